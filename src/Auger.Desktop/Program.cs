@@ -1,0 +1,6 @@
+namespace Auger.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,367 @@
+using Auger.Engine.Scenes;
+
+namespace Auger.Engine.Core;
+
+/// <summary>
+/// A named object of a scene: a transform, a tag, a layer, an active flag and a list of components.
+/// Created in the current world's active scene (or under a parent, in the parent's scene).
+/// </summary>
+public class SceneObject
+{
+    public const string DefaultTag = "Untagged";
+
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private Scene _scene;
+
+    public SceneObject(string name, Transform? parent = null)
+        : this(name, parent, static o => new Transform(o))
+    {
+    }
+
+    /// <summary>For object kinds with a specialised transform (interface rectangles).</summary>
+    protected SceneObject(string name, Transform? parent, Func<SceneObject, Transform> transformFactory)
+    {
+        World = World.Current;
+        Name = name;
+        Id = World.NextId();
+        Transform = transformFactory(this);
+        _scene = parent?.SceneObject._scene ?? World.Scenes.ActiveScene;
+        _activeInHierarchy = parent is null || parent.SceneObject.ActiveInHierarchy;
+        if (parent is null)
+        {
+            _scene.AddRoot(this);
+        }
+        else
+        {
+            Transform.SetParent(parent, worldPositionStays: false);
+        }
+    }
+
+    public World World { get; }
+
+    public long Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = DefaultTag;
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene Scene => _scene;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True while the object exists and has not been destroyed (the game's "is it still there" test).</summary>
+    public bool IsAlive => !IsDestroyed;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    internal bool DestroyRequested { get; private set; }
+
+    internal int RootIndex => Transform.Parent is null ? _scene.IndexOfRoot(this) : -1;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    /// <summary>Attaches a component built by the caller (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Depth-first search of this object and its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null)
+            {
+                return own;
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Keeps this root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        var root = Transform.Root.SceneObject;
+        root.MoveToScene(World.Scenes.PersistentScene);
+    }
+
+    /// <summary>Destroys the object at the end of the frame (after a delay in seconds when given).</summary>
+    public static void Destroy(SceneObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            target.World.Schedule(delaySeconds, () => Destroy(target));
+            return;
+        }
+
+        target.DestroyRequested = true;
+        target.World.QueueDestroy(target);
+    }
+
+    public static void Destroy(Component? target)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.World.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys now; for builders and tests that must not wait for the frame's end.</summary>
+    public static void DestroyImmediate(SceneObject? target) => target?.DestroyNow();
+
+    public override string ToString() => Name;
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (_scene == scene)
+        {
+            return;
+        }
+
+        if (Transform.Parent is null)
+        {
+            _scene.RemoveRoot(this);
+            scene.AddRoot(this);
+        }
+
+        SetSceneRecursive(scene);
+    }
+
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent;
+        if (parent is null)
+        {
+            if (!_scene.ContainsRoot(this))
+            {
+                _scene.AddRoot(this);
+            }
+        }
+        else
+        {
+            _scene.RemoveRoot(this);
+            SetSceneRecursive(parent.SceneObject._scene);
+        }
+
+        RefreshActiveInHierarchy();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // Children first, the way a torn-down hierarchy reads naturally in OnDestroy hooks.
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Transform.GetChild(i).SceneObject.DestroyNow();
+        }
+
+        var wasActive = ActiveInHierarchy;
+        foreach (var component in _components.ToArray())
+        {
+            component.DestroyNow(wasActive);
+        }
+
+        IsDestroyed = true;
+        if (Transform.Parent is null)
+        {
+            _scene.RemoveRoot(this);
+        }
+        else
+        {
+            Transform.SetParent(null, worldPositionStays: false);
+            _scene.RemoveRoot(this);
+        }
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        }
+
+        _components.Add(component);
+        component.Bind(this);
+        if (ActiveInHierarchy)
+        {
+            component.RunAwake();
+            component.RefreshEnabledState();
+        }
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        var parentActive = Transform.Parent is null || Transform.Parent.SceneObject._activeInHierarchy;
+        var now = _activeSelf && parentActive;
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        if (now)
+        {
+            foreach (var component in _components.ToArray())
+            {
+                component.RunAwake();
+            }
+        }
+
+        foreach (var component in _components.ToArray())
+        {
+            component.RefreshEnabledState();
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.SceneObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void SetSceneRecursive(Scene scene)
+    {
+        _scene = scene;
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.SetSceneRecursive(scene);
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.CollectInChildren(result, includeInactive);
+        }
+    }
+}

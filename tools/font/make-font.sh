@@ -8,31 +8,34 @@ set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 src_ttc=/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc
+extra_ttf=/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf
 copyright=/usr/share/doc/fonts-noto-cjk/copyright
 out_dir="$repo/assets/fonts"
 loc="$repo/assets/loc/LocData.json"
 
 need_install=0
 dpkg -s fonts-noto-cjk >/dev/null 2>&1 || need_install=1
+dpkg -s fonts-noto-core >/dev/null 2>&1 || need_install=1
 dpkg -s python3-fonttools >/dev/null 2>&1 || need_install=1
 if [ "$need_install" = 1 ]; then
     apt-get update
-    apt-get install -y fonts-noto-cjk python3-fonttools
+    apt-get install -y fonts-noto-cjk fonts-noto-core python3-fonttools
 fi
 
 [ -f "$src_ttc" ] || { echo "make-font: $src_ttc not found" >&2; exit 1; }
+[ -f "$extra_ttf" ] || { echo "make-font: $extra_ttf not found" >&2; exit 1; }
 [ -f "$loc" ] || { echo "make-font: $loc not found" >&2; exit 1; }
 mkdir -p "$out_dir"
 
 # The system interpreter is the one python3-fonttools installs into.
-/usr/bin/python3 - "$src_ttc" "$loc" "$out_dir/AugerSans.ttf" <<'PY'
+/usr/bin/python3 - "$src_ttc" "$loc" "$out_dir/AugerSans.ttf" "$extra_ttf" <<'PY'
 import json, sys
 from fontTools.ttLib import TTCollection, newTable
 from fontTools.subset import Options, Subsetter
 from fontTools.pens.cu2quPen import Cu2QuPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
 
-src, loc_path, out_path = sys.argv[1:4]
+src, loc_path, out_path, extra_path = sys.argv[1:5]
 
 coll = TTCollection(src)
 font = next(f for f in coll.fonts if f["name"].getDebugName(4) == "Noto Sans CJK SC Bold")
@@ -104,6 +107,43 @@ post = font["post"]
 post.formatType = 3.0
 font.sfntVersion = "\x00\x01\x00\x00"
 
+# The CJK face stops at the letters of Western European languages and Russian;
+# the rest of Latin Extended-A and Cyrillic comes from Noto Sans Bold, scaled to
+# the same cap height.
+from fontTools.ttLib import TTFont
+from fontTools.pens.recordingPen import DecomposingRecordingPen
+from fontTools.pens.transformPen import TransformPen
+extra = TTFont(extra_path)
+extra_cmap = extra.getBestCmap()
+extra_glyphs = extra.getGlyphSet()
+scale = font["OS/2"].sCapHeight / extra["OS/2"].sCapHeight
+own_cmap = font.getBestCmap()
+added = 0
+for cp in sorted(c for c in codepoints if c not in own_cmap and c in extra_cmap
+                 and (0x100 <= c <= 0x17F or 0x400 <= c <= 0x4FF)):
+    src_name = extra_cmap[cp]
+    rec = DecomposingRecordingPen(extra_glyphs)
+    extra_glyphs[src_name].draw(rec)
+    pen = TTGlyphPen(None)
+    rec.replay(TransformPen(pen, (scale, 0, 0, scale, 0, 0)))
+    new_name = "uni%04X" % cp
+    glyf.glyphs[new_name] = pen.glyph()
+    order.append(new_name)
+    advance, _ = extra["hmtx"][src_name]
+    glyph = glyf.glyphs[new_name]
+    glyph.recalcBounds(glyf)
+    lsb = getattr(glyph, "xMin", 0)
+    font["hmtx"][new_name] = (round(advance * scale), lsb)
+    for table in font["cmap"].tables:
+        if table.isUnicode() and (table.format in (4, 12) or cp <= 0xFFFF):
+            table.cmap[cp] = new_name
+    added += 1
+font.setGlyphOrder(order)
+glyf.glyphOrder = order
+font["maxp"].numGlyphs = len(order)
+font["hhea"].numberOfHMetrics = len(order)
+print("make-font: took %d glyphs from Noto Sans Bold" % added)
+
 # A modified version gets its own family name.
 name = font["name"]
 for rec in list(name.names):
@@ -121,14 +161,17 @@ PY
 
 # OFL text from the package's copyright file, with the font's own notice on top.
 {
-    /usr/bin/python3 - "$out_dir/AugerSans.ttf" <<'PY'
+    /usr/bin/python3 - "$src_ttc" "$extra_ttf" <<'PY'
 import sys
-from fontTools.ttLib import TTFont
-f = TTFont(sys.argv[1])
-print("AugerSans.ttf is a subset of Noto Sans CJK SC Bold, converted to TrueType outlines")
+from fontTools.ttLib import TTCollection, TTFont
+cjk = TTCollection(sys.argv[1]).fonts[0]
+extra = TTFont(sys.argv[2])
+print("AugerSans.ttf is a subset of Noto Sans CJK SC Bold, converted to TrueType outlines,")
+print("with the Latin Extended-A and Cyrillic letters it lacks taken from Noto Sans Bold,")
 print("and renamed. It is distributed under the SIL Open Font License 1.1 below.")
 print()
-print(f["name"].getDebugName(0))
+print("Noto Sans CJK: " + cjk["name"].getDebugName(0))
+print("Noto Sans: " + extra["name"].getDebugName(0))
 print()
 PY
     # The licence is the stand-alone "License: SIL-1.1" paragraph (the Files

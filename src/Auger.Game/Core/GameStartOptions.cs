@@ -1,0 +1,20 @@
+namespace Auger.Core;
+
+/// <summary>What the host was asked for on its command line that the game itself acts on.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Path of a JSON object of feature records by record type name; null for the built-in defaults.</summary>
+    public string? FeaturesFile { get; init; }
+
+    /// <summary>Language code that overrides the device language ("en", "zh-CN", ...).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The built-in player steers, buys and presses the buttons.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Debug keys act.</summary>
+    public bool Cheats { get; init; }
+
+    /// <summary>Folder of the game's content (levels, translations, fonts); defaults to assets/ beside the executable.</summary>
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+}

@@ -1,0 +1,6 @@
+namespace Vellam;
+
+public enum CallBackCode
+{
+    IntersOnClose = 0,
+}

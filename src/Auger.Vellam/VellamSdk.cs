@@ -1,0 +1,252 @@
+using Auger.Engine.Core;
+using Auger.Engine.Diagnostics;
+
+namespace Vellam;
+
+/// <summary>
+/// The platform SDK facade: one operation per channel capability. It lives on its own object that
+/// survives scene loads, one per running world. With <see cref="AppConfig.SDK_ON"/> false (and on any
+/// platform without a channel instance) every operation answers at once with its offline default.
+/// </summary>
+public sealed class VellamSdk : Component
+{
+    public const string ObjectName = "VellamSdk";
+
+    /// <summary>How many analytics events and toasts are kept in memory for inspection.</summary>
+    public const int RecentCapacity = 64;
+
+    private static readonly object Gate = new();
+
+    private readonly Queue<AnalyticsEvent> _recentEvents = new();
+    private readonly Queue<ToastMessage> _recentToasts = new();
+    private Action? _videoSuccess;
+    private Action? _videoFail;
+    private Action? _intersClose;
+    private int _toastId;
+    private bool _initialised;
+
+    /// <summary>Raised after a rewarded video reported its reward through <see cref="OnRewardVideoCallBack"/>.</summary>
+    public static event Action? OnVideoRewardSuccessEvent;
+
+    public static bool LOG_MODE { get; set; } = true;
+
+    /// <summary>The facade of the current world, created on first use.</summary>
+    public static VellamSdk Instance
+    {
+        get
+        {
+            var world = World.Current;
+            var slot = world.GetOrAddService(static _ => new VellamSdkSlot());
+            if (slot.Sdk is { IsAlive: true } existing)
+            {
+                return existing;
+            }
+
+            lock (Gate)
+            {
+                if (slot.Sdk is { IsAlive: true } created)
+                {
+                    return created;
+                }
+
+                // Awake registers the new component as the world's facade and runs Init.
+                return new SceneObject(ObjectName).AddComponent<VellamSdk>();
+            }
+        }
+    }
+
+    public static bool HasInstance => World.HasCurrent && World.Current.TryGetService<VellamSdkSlot>()?.Sdk is { IsAlive: true };
+
+    public static AppChannel Channel => AppConfig.CHANNEL;
+
+    public static bool IsDevelopment => false;
+
+    /// <summary>Whether calls reach a channel: only with the SDK on and a channel instance, which only the Android build has.</summary>
+    public bool IsEnable => false;
+
+    /// <summary>
+    /// Answers a login attempt while the SDK is off: it must call exactly one of its two callbacks
+    /// (success, fail), now or later. Null means every attempt succeeds at once. The desktop channel
+    /// host and tests replace it to simulate a slow or failing channel.
+    /// </summary>
+    public Action<Action, Action>? OfflineLogin { get; set; }
+
+    /// <summary>Analytics events sent, oldest first, at most <see cref="RecentCapacity"/>.</summary>
+    public IReadOnlyCollection<AnalyticsEvent> RecentEvents => _recentEvents;
+
+    /// <summary>Toasts asked for, oldest first, at most <see cref="RecentCapacity"/>.</summary>
+    public IReadOnlyCollection<ToastMessage> RecentToasts => _recentToasts;
+
+    /// <summary>Raised for each toast so an interface can present it.</summary>
+    public event Action<ToastMessage>? ToastShown;
+
+    /// <summary>Forgets the facade; the next <see cref="Instance"/> read creates a new one.</summary>
+    public static void SetInstanceNull()
+    {
+        if (World.HasCurrent && World.Current.TryGetService<VellamSdkSlot>() is { } slot)
+        {
+            slot.Sdk = null;
+        }
+    }
+
+    public void InitSdk(Action? success, Action? fail) => success?.Invoke();
+
+    public void Login(Action success, Action fail)
+    {
+        if (OfflineLogin is { } login)
+        {
+            login(success, fail);
+            return;
+        }
+
+        success();
+    }
+
+    public bool HasVideo() => true;
+
+    /// <summary>Offline a video is always there and always rewards at once.</summary>
+    public void ShowVideo(string sceneName, Action? success, Action? fail)
+    {
+        Info($"ShowVideo {sceneName}");
+        success?.Invoke();
+    }
+
+    /// <summary>The channel's answer to a video started with the SDK on: runs the pending callback once.</summary>
+    public void OnRewardVideoCallBack(bool rewarded)
+    {
+        var success = _videoSuccess;
+        var fail = _videoFail;
+        _videoSuccess = null;
+        _videoFail = null;
+        if (rewarded)
+        {
+            success?.Invoke();
+            OnVideoRewardSuccessEvent?.Invoke();
+        }
+        else
+        {
+            fail?.Invoke();
+        }
+    }
+
+    public bool HasInters() => false;
+
+    public void ShowInters(string sceneName, Action? onClose)
+    {
+        _intersClose = onClose;
+    }
+
+    public void OnIntersCallBack(CallBackCode code, string data)
+    {
+        if (code == CallBackCode.IntersOnClose)
+        {
+            var close = _intersClose;
+            _intersClose = null;
+            close?.Invoke();
+        }
+    }
+
+    public void ShowBanner(BannerType type)
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    public bool HasBigNative() => false;
+
+    public void ShowBigNative()
+    {
+    }
+
+    public void HideBigNative()
+    {
+    }
+
+    public bool HasMoreGame() => false;
+
+    public void OpenMoreGame()
+    {
+    }
+
+    /// <summary>
+    /// Sends an analytics event with alternating keys and values. Offline the event is logged as one line
+    /// and kept among <see cref="RecentEvents"/>.
+    /// </summary>
+    public void DoEventMultiple(string eventName, params object?[] keyValues)
+    {
+        var analyticsEvent = new AnalyticsEvent(eventName, keyValues.ToArray());
+        Remember(_recentEvents, analyticsEvent);
+        Info($"Event {analyticsEvent}");
+    }
+
+    /// <summary>The last event sent with this name, or null.</summary>
+    public AnalyticsEvent? LastEvent(string eventName) => _recentEvents.LastOrDefault(e => e.Name == eventName);
+
+    /// <summary>Shows a short message; returns its id.</summary>
+    public int ShowToast(string text, bool blocksRaycasts, float duration)
+    {
+        var toast = new ToastMessage(++_toastId, text, blocksRaycasts, duration);
+        Remember(_recentToasts, toast);
+        Info($"Toast {text}");
+        ToastShown?.Invoke(toast);
+        return toast.Id;
+    }
+
+    /// <summary>Runs <paramref name="callback"/> after <paramref name="time"/> seconds of game time.</summary>
+    public void WaitTo(float time, Action callback) => Invoke(callback, time);
+
+    protected override void Awake()
+    {
+        var slot = World.GetOrAddService(static _ => new VellamSdkSlot());
+        if (slot.Sdk is { IsAlive: true } existing && existing != this)
+        {
+            Log.Warning("VellamSdk: a second facade was created; it is removed.");
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        slot.Sdk = this;
+        Init();
+    }
+
+    private void Init()
+    {
+        if (_initialised)
+        {
+            return;
+        }
+
+        _initialised = true;
+        SceneObject.DontDestroyOnLoad();
+        if (AppConfig.SDK_ON)
+        {
+            // Only the Android build has a channel instance; everywhere else the facade answers offline.
+            Log.Warning("VellamSdk: the SDK is switched on but this platform has no channel instance; answering offline.");
+        }
+    }
+
+    private static void Remember<T>(Queue<T> queue, T item)
+    {
+        queue.Enqueue(item);
+        while (queue.Count > RecentCapacity)
+        {
+            queue.Dequeue();
+        }
+    }
+
+    private static void Info(string line)
+    {
+        if (LOG_MODE)
+        {
+            Log.Info($"VellamSdk: {line}");
+        }
+    }
+}
+
+/// <summary>The world's facade; worlds run side by side in tests, so "the one facade" is one per world.</summary>
+internal sealed class VellamSdkSlot
+{
+    public VellamSdk? Sdk { get; set; }
+}

@@ -1,0 +1,20 @@
+using Auger.Engine.Core;
+
+namespace Auger.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = new();
+
+    /// <summary>Kept for the scene data; the desktop renderer draws no shadows.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).MeshRenderers.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(World).MeshRenderers.Remove(this);
+}

@@ -2,12 +2,16 @@ using Auger.Engine.Core;
 
 namespace Auger.Engine.Async;
 
-/// <summary>Awaitable waits for async game code on the main thread.</summary>
+/// <summary>Awaitable waits for async game code; continuations run on the main thread during a frame.</summary>
 public static class Awaitable
 {
-    /// <summary>Wall-clock delay on the world's clock; cancelled tasks end the awaiting method quietly when it catches them.</summary>
-    public static Task Delay(double seconds, CancellationToken token = default) => World.Current.Delays.Delay(seconds, token);
+    /// <summary>Wall-clock delay on the world's clock. A cancelled token ends the wait with OperationCanceledException.</summary>
+    public static MainThreadAwaitable Delay(double seconds, CancellationToken token = default)
+    {
+        var world = World.Current;
+        return new MainThreadAwaitable(world.Delays.Delay(seconds, token));
+    }
 
-    /// <summary>Completes in the next frame.</summary>
-    public static Task NextFrame(CancellationToken token = default) => World.Current.Delays.Delay(0, token);
+    /// <summary>Continues in the next frame.</summary>
+    public static MainThreadAwaitable NextFrame(CancellationToken token = default) => Delay(0, token);
 }

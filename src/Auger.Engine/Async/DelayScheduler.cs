@@ -6,63 +6,58 @@ namespace Auger.Engine.Async;
 public sealed class DelayScheduler
 {
     private readonly IClock _clock;
-    private readonly List<Entry> _entries = [];
+    private readonly MainThreadContext _context;
+    private readonly List<DelayHandle> _pending = [];
+    private readonly List<DelayHandle> _due = [];
 
-    public DelayScheduler(IClock clock)
+    public DelayScheduler(IClock clock, MainThreadContext context)
     {
         _clock = clock;
+        _context = context;
     }
 
-    public Task Delay(double seconds, CancellationToken token = default)
+    public DelayHandle Delay(double seconds, CancellationToken token = default)
     {
+        var handle = new DelayHandle(_clock.Now + Math.Max(0, seconds), _context) { Token = token };
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            handle.Cancel();
+            return handle;
         }
 
-        // Continuations are posted to the awaiting context, never run inline inside the frame's loop.
-        var source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var entry = new Entry(_clock.Now + Math.Max(0, seconds), source);
         if (token.CanBeCanceled)
         {
-            entry.Registration = token.Register(() => source.TrySetCanceled(token));
+            handle.Registration = token.Register(static h => ((DelayHandle)h!).Cancel(), handle);
         }
 
-        _entries.Add(entry);
-        return source.Task;
+        _pending.Add(handle);
+        return handle;
     }
 
     internal void Poll()
     {
-        if (_entries.Count == 0)
+        if (_pending.Count == 0)
         {
             return;
         }
 
         var now = _clock.Now;
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        _due.Clear();
+        for (var i = _pending.Count - 1; i >= 0; i--)
         {
-            var entry = _entries[i];
-            if (entry.Source.Task.IsCompleted)
+            var handle = _pending[i];
+            if (handle.IsCompleted || now >= handle.Due)
             {
-                entry.Registration.Dispose();
-                _entries.RemoveAt(i);
-            }
-            else if (now >= entry.Due)
-            {
-                entry.Registration.Dispose();
-                _entries.RemoveAt(i);
-                entry.Source.TrySetResult();
+                handle.Registration.Dispose();
+                _pending.RemoveAt(i);
+                _due.Add(handle);
             }
         }
-    }
 
-    private sealed class Entry(double due, TaskCompletionSource source)
-    {
-        public double Due { get; } = due;
-
-        public TaskCompletionSource Source { get; } = source;
-
-        public CancellationTokenRegistration Registration { get; set; }
+        // Completed after the sweep, oldest first: continuations may start new delays.
+        for (var i = _due.Count - 1; i >= 0; i--)
+        {
+            _due[i].Complete();
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class World : IDisposable
         Prefs = prefs ?? new MemoryPrefsStorage();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
-        Delays = new DelayScheduler(Clock);
+        Delays = new DelayScheduler(Clock, Context);
         _current = this;
     }
 
@@ -270,6 +270,7 @@ public sealed class World : IDisposable
     private void RunFrame(float rawDelta)
     {
         var time = Time;
+        time.FrameCount++;
         var scaled = Math.Min(rawDelta, time.MaximumDeltaTime) * time.TimeScale;
         time.UnscaledDeltaTime = rawDelta;
         time.UnscaledTime += rawDelta;
@@ -306,7 +307,6 @@ public sealed class World : IDisposable
         Scenes.ProcessPending();
         RunStage(FrameStage.FrameEnd);
         CompactIfNeeded();
-        time.FrameCount++;
     }
 
     private void RunStarts()

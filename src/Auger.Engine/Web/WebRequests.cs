@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using Auger.Engine.Core;
+using Auger.Engine.Diagnostics;
 
 namespace Auger.Engine.Web;
 
@@ -78,9 +79,9 @@ public sealed class WebRequests
                 request.Content = new StringContent(body, Encoding.UTF8, contentType ?? "text/plain");
             }
 
-            if (headers is not null && !TryAddHeaders(request, headers, out var badHeader))
+            if (headers is not null)
             {
-                return WebResponse.Failed(WebFailure.InvalidUrl, $"Invalid request header '{badHeader}'");
+                AddHeaders(request, headers);
             }
 
             using var response = await Transport.SendAsync(request, timeout.Token).ConfigureAwait(false);
@@ -103,9 +104,15 @@ public sealed class WebRequests
         {
             return WebResponse.Failed(WebFailure.Network, NetworkError(e));
         }
-        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or SocketException)
         {
             return WebResponse.Failed(WebFailure.Network, $"Cannot connect to destination host ({e.Message})");
+        }
+        catch (Exception e)
+        {
+            // A faulty transport must not turn into an exception in game code that was promised a result.
+            Log.Warning($"Web request: transport failed with {e.GetType().Name} ({e.Message})");
+            return WebResponse.Failed(WebFailure.Network, $"Request failed ({e.Message})");
         }
     }
 
@@ -121,7 +128,7 @@ public sealed class WebRequests
             TaskScheduler.Default);
     }
 
-    private static bool TryAddHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string> headers, out string badHeader)
+    private static void AddHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string> headers)
     {
         foreach (var (name, value) in headers)
         {
@@ -130,13 +137,10 @@ public sealed class WebRequests
                 || (request.Content is not null && SetContentHeader(request.Content, name, value));
             if (!added)
             {
-                badHeader = name;
-                return false;
+                // The value may be a secret; the name is enough to find the caller.
+                Log.Warning($"Web request: header '{name}' cannot be sent on a {request.Method} request and was left out");
             }
         }
-
-        badHeader = string.Empty;
-        return true;
     }
 
     private static bool SetContentHeader(HttpContent content, string name, string value)

@@ -47,16 +47,22 @@ public sealed class WebRequestsTests : IDisposable
         string? type = null;
         var web = Over(async (request, token) =>
         {
-            body = await request.Content!.ReadAsStringAsync(token);
-            type = request.Content.Headers.ContentType?.MediaType;
+            if (request.Content is not null)
+            {
+                body = await request.Content.ReadAsStringAsync(token);
+                type = request.Content.Headers.ContentType?.MediaType;
+            }
+
             return new HttpResponseMessage(HttpStatusCode.Created) { Content = new StringContent("{}") };
         });
 
         var result = await web.PostJsonAsync("https://hooks.example.test/x", "{\"text\":\"钻头\"}", 10);
+        var plainGet = await web.GetAsync("https://hooks.example.test/x", 10, new Dictionary<string, string> { ["Content-Type"] = "application/json" });
 
         Assert.True(result.IsSuccess);
         Assert.Equal("{\"text\":\"钻头\"}", body);
         Assert.Equal("application/json", type);
+        Assert.True(plainGet.IsSuccess, "a body header on a bodiless request is left out, not a failure");
     }
 
     [Fact]
@@ -152,6 +158,17 @@ public sealed class WebRequestsTests : IDisposable
 
         Assert.Equal(WebFailure.Network, result.Failure);
         Assert.StartsWith("Cannot resolve destination host", result.Error);
+    }
+
+    [Fact]
+    public async Task BrokenTransportGivesAFailedResponseNotAnException()
+    {
+        var web = Over((_, _) => throw new NullReferenceException("bug in a handler"));
+
+        var result = await web.GetAsync("http://example.test/");
+
+        Assert.Equal(WebFailure.Network, result.Failure);
+        Assert.Contains("bug in a handler", result.Error);
     }
 
     [Theory]

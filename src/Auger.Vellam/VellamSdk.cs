@@ -71,6 +71,9 @@ public sealed class VellamSdk : Component
     /// </summary>
     public Action<Action, Action>? OfflineLogin { get; set; }
 
+    /// <summary>Whether a rewarded video is ready while the SDK is off (always, unless a host simulates an empty ad network).</summary>
+    public bool OfflineVideoReady { get; set; } = true;
+
     /// <summary>Analytics events sent, oldest first, at most <see cref="RecentCapacity"/>.</summary>
     public IReadOnlyCollection<AnalyticsEvent> RecentEvents => _recentEvents;
 
@@ -102,7 +105,7 @@ public sealed class VellamSdk : Component
         success();
     }
 
-    public bool HasVideo() => true;
+    public bool HasVideo() => OfflineVideoReady;
 
     /// <summary>Offline a video is always there and always rewards at once.</summary>
     public void ShowVideo(string sceneName, Action? success, Action? fail)

@@ -1,9 +1,12 @@
 using Auger.Engine.Core;
+using Auger.Monetisation;
+using Auger.Scenes;
 
 namespace Auger.Core;
 
 /// <summary>
-/// The one entry point a host calls: registers every scene of the game on the world and loads the boot scene.
+/// The one entry point a host calls: reads the feature records, registers every scene of the game on
+/// the world and loads the boot scene.
 /// </summary>
 public static class GameBootstrap
 {
@@ -11,8 +14,17 @@ public static class GameBootstrap
 
     public static void Install(World world, GameStartOptions options)
     {
+        world.MakeCurrent();
         world.SetService(options);
-        // Scene registration is filled in as the scenes are built.
+        Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));
+        RegisterScenes(world);
         world.Scenes.LoadSceneNow(BootScene);
+    }
+
+    /// <summary>Registers the scene builders without loading any (hosts and tests that set up the facades themselves).</summary>
+    public static void RegisterScenes(World world)
+    {
+        PreloaderScene.Register(world);
+        GamePlayPlaceholderScene.Register(world);
     }
 }

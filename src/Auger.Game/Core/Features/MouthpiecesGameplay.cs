@@ -1,0 +1,7 @@
+namespace Auger.Core.Features;
+
+/// <summary>Kept for the configuration's sake; nothing depends on it.</summary>
+public sealed class MouthpiecesGameplay
+{
+    public bool IsEnabled;
+}

@@ -49,4 +49,19 @@ public readonly record struct UiDrawCommand
 
     /// <summary>Scissor rectangle; empty means no clipping.</summary>
     public RectangleF Clip { get; init; }
+
+    /// <summary>Pixel width of the text outline (used when <see cref="Outline"/> is not clear).</summary>
+    public float OutlineWidth { get; init; }
+
+    /// <summary>When set, only a pie of <see cref="FillAmount"/> of the quad is drawn (radial fill).</summary>
+    public bool RadialFill { get; init; }
+
+    /// <summary>Fraction 0..1 of the pie drawn when <see cref="RadialFill"/> is set.</summary>
+    public float FillAmount { get; init; }
+
+    /// <summary>Where the pie starts, in degrees clockwise on screen from the top (180 = bottom).</summary>
+    public float FillStartAngle { get; init; }
+
+    /// <summary>Whether the pie grows clockwise on screen from its start.</summary>
+    public bool FillClockwise { get; init; }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Diagnostics;
+
+namespace Auger.Engine.UI;
+
+/// <summary>
+/// Root of a screen-space overlay interface. Its rectangle covers the window (in canvas units: window pixels
+/// divided by the scale factor); canvases draw in ascending <see cref="SortOrder"/>, later on top.
+/// Put it on a root <see cref="UIObject"/>; canvases nested under another canvas draw as part of it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            if (IsActiveAndEnabled)
+            {
+                UISystem.Of(World).MarkOrderDirty();
+            }
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit, as last applied.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    internal bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Converts a window pixel (origin top-left) to canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 windowPixels)
+    {
+        var screen = UISystem.Of(World).ScreenSize;
+        return new Vector2(windowPixels.X, screen.Y - windowPixels.Y) / ScaleFactor;
+    }
+
+    protected internal override void Awake()
+    {
+        if (Transform is not UI.RectTransform)
+        {
+            Log.Error($"Canvas on '{Name}' needs a UIObject (RectTransform); it will not be drawn.");
+        }
+
+        EventSystem.Of(World);
+    }
+
+    protected internal override void OnEnable() => UISystem.Of(World).Register(this);
+
+    protected internal override void OnDisable() => UISystem.Of(World).Unregister(this);
+
+    /// <summary>Fits the canvas rectangle to the window for this frame.</summary>
+    internal void Apply(Vector2 screenSize)
+    {
+        var scale = GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ComputeScaleFactor(screenSize) : 1f;
+        if (!(scale > 0f) || float.IsInfinity(scale))
+        {
+            scale = 1f;
+        }
+
+        ScaleFactor = scale;
+        if (RectTransform is not { } rt)
+        {
+            return;
+        }
+
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f);
+        rt.SizeDelta = screenSize / scale;
+        rt.AnchoredPosition = screenSize / 2f;
+        var wanted = new Vector3(scale, scale, 1f);
+        if (rt.LocalScale != wanted)
+        {
+            rt.LocalScale = wanted;
+        }
+
+        if (rt.LocalRotation != Quaternion.Identity)
+        {
+            rt.LocalRotation = Quaternion.Identity;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Auger.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Auger.Engine.UI;
+
+/// <summary>The pointer went down on this object (or a child without its own handler).</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

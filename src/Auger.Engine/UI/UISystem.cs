@@ -1,0 +1,198 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.UI.Drawing;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace Auger.Engine.UI;
+
+/// <summary>
+/// The world's interface: the window size the host reports, the text measurer, the active canvases, and
+/// the per-frame pass that resolves layout and lists what to draw and what pointers can hit.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _ordered = [];
+    private readonly List<Entry> _entries = [];
+    private bool _orderDirty = true;
+
+    private UISystem(World world)
+    {
+        World = world;
+    }
+
+    public World World { get; }
+
+    /// <summary>Window size in pixels, set by the host when the window is created or resized.</summary>
+    public Vector2 ScreenSize { get; set; } = new(720f, 1280f);
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public static UISystem Of(World world) => world.GetOrAddService(static w => new UISystem(w));
+
+    /// <summary>Lays out every active canvas and replaces the list's content with its commands, back to front.</summary>
+    public void BuildDrawList(UiDrawList list)
+    {
+        list.Clear();
+        Refresh();
+        foreach (var entry in _entries)
+        {
+            var graphic = entry.Graphic;
+            if (!graphic.IsAlive || !graphic.IsActiveAndEnabled || entry.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            var context = new UiEmitContext(this, entry.Alpha, entry.Clip, ScreenSize.Y);
+            graphic.EmitCommands(list, context);
+        }
+    }
+
+    /// <summary>Resolves anchors, fitters and layout groups of every active canvas now.</summary>
+    public void UpdateLayout() => Refresh();
+
+    /// <summary>The topmost graphic under a window pixel that takes raycasts, or null.</summary>
+    public Graphic? Raycast(Vector2 windowPixels)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            var graphic = entry.Graphic;
+            if (!entry.BlocksRaycasts || !graphic.RaycastTarget || !graphic.IsAlive || !graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!entry.Clip.IsEmpty && !entry.Clip.Contains(windowPixels.X, windowPixels.Y))
+            {
+                continue;
+            }
+
+            if (graphic.RectTransform is { } rt && rt.ContainsScreenPoint(windowPixels))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+            _orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _orderDirty = true;
+    }
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void Refresh()
+    {
+        if (_orderDirty)
+        {
+            _ordered.Clear();
+            _ordered.AddRange(_canvases);
+
+            // Stable: equal sort orders keep the order in which the canvases appeared.
+            for (var i = 1; i < _ordered.Count; i++)
+            {
+                var c = _ordered[i];
+                var j = i - 1;
+                while (j >= 0 && _ordered[j].SortOrder > c.SortOrder)
+                {
+                    _ordered[j + 1] = _ordered[j];
+                    j--;
+                }
+
+                _ordered[j + 1] = c;
+            }
+
+            _orderDirty = false;
+        }
+
+        _entries.Clear();
+        foreach (var canvas in _ordered)
+        {
+            if (!canvas.IsAlive || !canvas.IsActiveAndEnabled || canvas.RectTransform is not { } root || !canvas.IsRoot)
+            {
+                continue;
+            }
+
+            canvas.Apply(ScreenSize);
+            Walk(root, 1f, blocks: true, RectangleF.Empty, clipped: false);
+        }
+    }
+
+    private void Walk(RectTransform rt, float alpha, bool blocks, RectangleF clip, bool clipped)
+    {
+        var obj = rt.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        rt.Sync();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case ContentSizeFitter { IsActiveAndEnabled: true } fitter:
+                    fitter.Fit();
+                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case LayoutGroup { IsActiveAndEnabled: true } layout:
+                    layout.Arrange();
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    var own = rt.GetScreenRect();
+                    clip = clipped ? RectangleF.Intersect(clip, own) : own;
+                    clipped = true;
+                    break;
+            }
+        }
+
+        var visible = !clipped || clip is { Width: > 0f, Height: > 0f };
+        if (visible)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                {
+                    _entries.Add(new Entry(graphic, alpha, clip, blocks));
+                }
+            }
+        }
+
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform child)
+            {
+                Walk(child, alpha, blocks, clip, clipped);
+            }
+        }
+    }
+
+    private readonly record struct Entry(Graphic Graphic, float Alpha, RectangleF Clip, bool BlocksRaycasts);
+}

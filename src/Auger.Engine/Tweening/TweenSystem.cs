@@ -173,6 +173,13 @@ public sealed class TweenSystem
                     continue;
                 }
 
+                // Completed by hand (Complete) since the last pass.
+                if (tween.IsComplete && tween.AutoKill)
+                {
+                    tween.Kill();
+                    continue;
+                }
+
                 if (!tween.IsPlaying)
                 {
                     continue;

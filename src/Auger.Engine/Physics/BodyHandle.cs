@@ -1,0 +1,46 @@
+using Auger.Engine.Core;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Auger.Engine.Physics;
+
+/// <summary>
+/// One Aether body and the scene object whose pose it carries: a rigid body's object, or an object whose
+/// colliders have no rigid body above them (a static body of its own, so that removing one is cheap).
+/// </summary>
+internal sealed class BodyHandle
+{
+    public BodyHandle(PhysicsWorld space, Body body, SceneObject owner, Rigidbody? rigidbody)
+    {
+        Space = space;
+        Body = body;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        body.Tag = this;
+    }
+
+    public PhysicsWorld Space { get; }
+
+    public Body Body { get; }
+
+    public SceneObject Owner { get; }
+
+    public Rigidbody? Rigidbody { get; }
+
+    public List<Collider> Colliders { get; } = new(1);
+
+    /// <summary>Owner transform version last read or written by the physics.</summary>
+    public int SyncedVersion { get; set; } = int.MinValue;
+
+    /// <summary>Pose last written back, to skip writes for bodies that did not move.</summary>
+    public float WrittenX { get; set; } = float.NaN;
+
+    public float WrittenY { get; set; } = float.NaN;
+
+    public float WrittenAngle { get; set; } = float.NaN;
+
+    public int HandleIndex { get; set; } = -1;
+
+    public int RigidIndex { get; set; } = -1;
+
+    public bool InWorld { get; set; }
+}

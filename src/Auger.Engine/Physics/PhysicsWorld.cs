@@ -1,0 +1,728 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Auger.Engine.Physics;
+
+/// <summary>
+/// A 2D rigid-body world in the x-y plane (Aether.Physics2D underneath), stepped at every fixed step of
+/// its game world. Every object that owns colliders gets a body of its own, so a wall of thousands of
+/// blocks can lose one block without touching the others. Structural changes (colliders and bodies
+/// enabled, disabled, resized) are applied in a batch before the next step or query.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    public const string DefaultName = "default";
+
+    private readonly AWorld _aether;
+    private readonly uint[] _layerCollides = new uint[LayerMask.LayerCount];
+    private readonly List<BodyHandle> _handles = [];
+    private readonly List<BodyHandle> _rigid = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _pendingColliders = [];
+    private readonly List<Rigidbody> _pendingBodies = [];
+    private readonly List<Rigidbody> _movers = [];
+    private readonly List<Shape> _shapeBuffer = [];
+    private bool _stepping;
+
+    internal PhysicsWorld(World world, string name)
+    {
+        World = world;
+        Name = name;
+        _aether = new AWorld(new AVector2(0f, -9.81f));
+        Array.Fill(_layerCollides, uint.MaxValue);
+        _aether.ContactManager.ContactFilter = ContactFilter;
+        _aether.ContactManager.BeginContact = OnBeginContact;
+        _aether.ContactManager.EndContact = OnEndContact;
+        _triggerQuery = TriggerQuery;
+        _rayCallback = RayCallback;
+        _overlapQuery = OverlapQuery;
+    }
+
+    public World World { get; }
+
+    public string Name { get; }
+
+    public Vector2 Gravity
+    {
+        get => PhysicsMath.ToNumerics(_aether.Gravity);
+        set => _aether.Gravity = PhysicsMath.ToAether(value);
+    }
+
+    /// <summary>Stepped automatically at each fixed step (true by default); false to step by hand with <see cref="Step"/>.</summary>
+    public bool AutoSimulate { get; set; } = true;
+
+    /// <summary>Whether ray casts and overlap queries report trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Bodies currently in the underlying world (static ones included).</summary>
+    public int BodyCount => _aether.BodyList.Count;
+
+    public int ColliderCount => _colliders.Count;
+
+    public int ContactCount => _aether.ContactCount;
+
+    /// <summary>The default physics world of a game world, or a named extra one (created on first use).</summary>
+    public static PhysicsWorld Of(World world, string? name = null) =>
+        world.GetOrAddService(static w => new PhysicsRegistry(w)).Get(string.IsNullOrEmpty(name) ? DefaultName : name);
+
+    /// <summary>The default physics world of the current game world.</summary>
+    public static PhysicsWorld Current => Of(World.Current);
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+
+        foreach (var collider in _colliders)
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                Refilter(fixture);
+            }
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return !LayersCollide(layerA, layerB);
+    }
+
+    /// <summary>Advances the simulation: picks up moved transforms, steps, writes poses back, then raises events.</summary>
+    public void Step(float deltaTime)
+    {
+        if (_stepping || _draining || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        _stepping = true;
+        try
+        {
+            Flush();
+            SyncFromTransforms(deltaTime);
+            _aether.Step(deltaTime);
+            WriteBack();
+            DetectTriggers();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        DrainEvents();
+    }
+
+    /// <summary>Applies pending structural changes and moved transforms now (queries do this themselves).</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        SyncFromTransforms(0f);
+    }
+
+    public void Dispose()
+    {
+        _aether.Clear();
+        _handles.Clear();
+        _rigid.Clear();
+        _statics.Clear();
+        _colliders.Clear();
+        _triggers.Clear();
+        _triggerPairs.Clear();
+        _contactPairs.Clear();
+        _events.Clear();
+    }
+
+    internal static PhysicsWorld Resolve(Component component)
+    {
+        for (var t = component.Transform; t is not null; t = t.Parent)
+        {
+            var space = t.SceneObject.GetComponent<PhysicsSpace>();
+            if (space is not null)
+            {
+                return Of(component.World, space.WorldName);
+            }
+        }
+
+        return Of(component.World);
+    }
+
+    internal bool LayersCollide(int layerA, int layerB) => (_layerCollides[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    internal void RegisterCollider(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            MarkPending(collider);
+            return;
+        }
+
+        collider.Space = this;
+        collider.Registered = true;
+        collider.ColliderIndex = _colliders.Count;
+        _colliders.Add(collider);
+        MarkPending(collider);
+    }
+
+    internal void UnregisterCollider(Collider collider)
+    {
+        if (!collider.Registered || collider.Space != this)
+        {
+            return;
+        }
+
+        collider.Registered = false;
+        RemoveAt(_colliders, collider.ColliderIndex, static (c, i) => c.ColliderIndex = i);
+        collider.ColliderIndex = -1;
+        EndTriggerPairsOf(collider);
+        MarkPending(collider);
+        DrainEvents();
+    }
+
+    internal void RegisterBody(Rigidbody body)
+    {
+        body.Space = this;
+        body.Registered = true;
+        MarkBodyChanged(body);
+    }
+
+    internal void UnregisterBody(Rigidbody body)
+    {
+        if (!body.Registered || body.Space != this)
+        {
+            return;
+        }
+
+        body.Registered = false;
+        MarkBodyChanged(body);
+    }
+
+    /// <summary>A body appeared, went or changed simulation: it and every collider that may attach to it re-resolve.</summary>
+    internal void MarkBodyChanged(Rigidbody body)
+    {
+        if (!body.Pending)
+        {
+            body.Pending = true;
+            _pendingBodies.Add(body);
+        }
+
+        foreach (var collider in body.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            collider.Space?.MarkPending(collider);
+        }
+    }
+
+    internal void MarkPending(Collider collider)
+    {
+        if (!collider.Pending)
+        {
+            collider.Pending = true;
+            _pendingColliders.Add(collider);
+        }
+    }
+
+    internal void QueueMove(Rigidbody body)
+    {
+        if (!body.QueuedMove)
+        {
+            body.QueuedMove = true;
+            _movers.Add(body);
+        }
+    }
+
+    /// <summary>Applies pending attachments, detachments and shape rebuilds.</summary>
+    internal void Flush()
+    {
+        if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0)
+        {
+            return;
+        }
+
+        // Bodies first, so colliders attach straight to their rigid body instead of a static one.
+        for (var i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            if (body.ShouldBeLive && body.Space == this && body.Handle is null)
+            {
+                CreateRigidHandle(body);
+            }
+        }
+
+        for (var i = 0; i < _pendingColliders.Count; i++)
+        {
+            var collider = _pendingColliders[i];
+            collider.Pending = false;
+            UpdateCollider(collider);
+        }
+
+        _pendingColliders.Clear();
+
+        // Bodies that went away lose their Aether body only now, after their colliders moved elsewhere.
+        for (var i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            body.Pending = false;
+            if (body.Handle is { } handle && (!body.ShouldBeLive || body.Space != this))
+            {
+                DestroyRigidHandle(handle);
+            }
+        }
+
+        _pendingBodies.Clear();
+        DrainEvents();
+    }
+
+    internal void ApplyMass(BodyHandle handle)
+    {
+        var body = handle.Body;
+        if (handle.Rigidbody is not { } rigidbody || body.BodyType != BodyType.Dynamic)
+        {
+            return;
+        }
+
+        body.ResetMassData();
+        var computedMass = body.Mass;
+        var computedInertia = body.Inertia;
+        body.Mass = rigidbody.Mass;
+        if (!rigidbody.FreezeRotation && computedMass > 0f && computedInertia > 0f)
+        {
+            body.Inertia = computedInertia * rigidbody.Mass / computedMass;
+        }
+    }
+
+    /// <summary>Pushes a transform that game code just set to its body at once (a teleport).</summary>
+    internal void SyncHandleFromTransform(BodyHandle? handle)
+    {
+        if (handle is null)
+        {
+            return;
+        }
+
+        var transform = handle.Owner.Transform;
+        var position = transform.Position;
+        var angle = PhysicsMath.PlaneAngle(transform.Rotation);
+        handle.Body.SetTransform(new AVector2(position.X, position.Y), angle);
+        if (handle.Body.BodyType != BodyType.Static)
+        {
+            handle.Body.Awake = true;
+        }
+
+        handle.WrittenX = position.X;
+        handle.WrittenY = position.Y;
+        handle.WrittenAngle = angle;
+        handle.SyncedVersion = transform.Version;
+    }
+
+    /// <summary>Makes Aether re-run the contact filter for a fixture (its setter does this on a change).</summary>
+    private static void Refilter(Fixture fixture)
+    {
+        var categories = fixture.CollisionCategories;
+        fixture.CollisionCategories = categories == Category.None ? Category.Cat1 : Category.None;
+        fixture.CollisionCategories = categories;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, LayerMask.LayerCount);
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index < 0 || index > last)
+        {
+            return;
+        }
+
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            setIndex(moved, index);
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private void UpdateCollider(Collider collider)
+    {
+        BodyHandle? desired = null;
+        if (collider.Registered && collider.Space == this && !collider.IsDestroyed)
+        {
+            desired = ResolveHandle(collider);
+        }
+
+        if (desired != collider.Handle)
+        {
+            Detach(collider);
+            if (desired is not null)
+            {
+                Attach(collider, desired);
+            }
+        }
+        else if (desired is not null && collider.ShapeDirty)
+        {
+            RemoveFixtures(collider);
+            BuildFixtures(collider, desired);
+            ApplyMass(desired);
+        }
+
+        var wantsTrigger = collider.Handle is not null && collider.IsTrigger;
+        if (wantsTrigger && collider.TriggerIndex < 0)
+        {
+            collider.TriggerIndex = _triggers.Count;
+            _triggers.Add(collider);
+        }
+        else if (!wantsTrigger && collider.TriggerIndex >= 0)
+        {
+            RemoveAt(_triggers, collider.TriggerIndex, static (c, i) => c.TriggerIndex = i);
+            collider.TriggerIndex = -1;
+        }
+    }
+
+    private BodyHandle ResolveHandle(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body is not null && body.Space == this && body.ShouldBeLive)
+            {
+                return body.Handle ?? CreateRigidHandle(body);
+            }
+        }
+
+        var owner = collider.SceneObject;
+        if (!_statics.TryGetValue(owner, out var handle))
+        {
+            var transform = owner.Transform;
+            var position = transform.Position;
+            var angle = PhysicsMath.PlaneAngle(transform.Rotation);
+            var aetherBody = _aether.CreateBody(new AVector2(position.X, position.Y), angle, BodyType.Static);
+            handle = new BodyHandle(this, aetherBody, owner, null)
+            {
+                SyncedVersion = transform.Version,
+                WrittenX = position.X,
+                WrittenY = position.Y,
+                WrittenAngle = angle,
+            };
+            AddHandle(handle);
+            _statics[owner] = handle;
+        }
+
+        return handle;
+    }
+
+    private BodyHandle CreateRigidHandle(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        var position = transform.Position;
+        var angle = PhysicsMath.PlaneAngle(transform.Rotation);
+        var body = _aether.CreateBody(new AVector2(position.X, position.Y), angle, rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        rigidbody.ConfigureBody(body);
+        var handle = new BodyHandle(this, body, rigidbody.SceneObject, rigidbody)
+        {
+            SyncedVersion = transform.Version,
+            WrittenX = position.X,
+            WrittenY = position.Y,
+            WrittenAngle = angle,
+        };
+        rigidbody.Handle = handle;
+        AddHandle(handle);
+        handle.RigidIndex = _rigid.Count;
+        _rigid.Add(handle);
+        return handle;
+    }
+
+    private void DestroyRigidHandle(BodyHandle handle)
+    {
+        var rigidbody = handle.Rigidbody!;
+        foreach (var collider in handle.Colliders.ToArray())
+        {
+            Detach(collider);
+            collider.Space?.MarkPending(collider);
+        }
+
+        rigidbody.Handle = null;
+        rigidbody.ForgetVelocity();
+        RemoveAt(_rigid, handle.RigidIndex, static (h, i) => h.RigidIndex = i);
+        handle.RigidIndex = -1;
+        RemoveHandle(handle);
+    }
+
+    private void AddHandle(BodyHandle handle)
+    {
+        handle.HandleIndex = _handles.Count;
+        _handles.Add(handle);
+        handle.InWorld = true;
+    }
+
+    private void RemoveHandle(BodyHandle handle)
+    {
+        RemoveAt(_handles, handle.HandleIndex, static (h, i) => h.HandleIndex = i);
+        handle.HandleIndex = -1;
+        handle.InWorld = false;
+        _aether.Remove(handle.Body);
+    }
+
+    private void Attach(Collider collider, BodyHandle handle)
+    {
+        collider.Handle = handle;
+        handle.Colliders.Add(collider);
+        BuildFixtures(collider, handle);
+        ApplyMass(handle);
+    }
+
+    private static void Detach(Collider collider)
+    {
+        if (collider.Handle is not { } handle)
+        {
+            return;
+        }
+
+        var space = handle.Space;
+        space.RemoveFixtures(collider);
+        handle.Colliders.Remove(collider);
+        collider.Handle = null;
+        collider.ShapeDirty = true;
+        if (handle.Rigidbody is null)
+        {
+            if (handle.Colliders.Count == 0)
+            {
+                space._statics.Remove(handle.Owner);
+                space.RemoveHandle(handle);
+            }
+        }
+        else if (handle.InWorld)
+        {
+            space.ApplyMass(handle);
+        }
+    }
+
+    private void RemoveFixtures(Collider collider)
+    {
+        var handle = collider.Handle;
+        foreach (var fixture in collider.Fixtures)
+        {
+            if (handle is not null && fixture.Body is not null)
+            {
+                handle.Body.Remove(fixture);
+            }
+        }
+
+        collider.Fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider collider, BodyHandle handle)
+    {
+        var ownerTransform = handle.Owner.Transform;
+        var ownerPosition = ownerTransform.Position;
+        var ownerAngle = PhysicsMath.PlaneAngle(ownerTransform.Rotation);
+        var transform = collider.Transform;
+        var colliderAngle = PhysicsMath.PlaneAngle(transform.Rotation);
+        var scale = transform.LossyScale;
+        var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, colliderAngle, scale);
+
+        _shapeBuffer.Clear();
+        collider.BuildShapes(frame, _shapeBuffer);
+        foreach (var shape in _shapeBuffer)
+        {
+            var fixture = new Fixture(shape)
+            {
+                IsSensor = collider.IsTrigger,
+                Friction = collider.Friction,
+                Restitution = collider.Bounciness,
+                Tag = collider,
+            };
+            handle.Body.Add(fixture);
+            collider.Fixtures.Add(fixture);
+        }
+
+        _shapeBuffer.Clear();
+        collider.BuiltLayer = collider.SceneObject.Layer;
+        collider.BuiltVersion = transform.Version;
+        collider.BuiltScale = scale;
+        collider.BuiltOffset = frame.ToBody(Vector3.Zero);
+        collider.BuiltAngle = frame.RelativeAngle;
+        collider.ShapeDirty = false;
+    }
+
+    private void SyncFromTransforms(float deltaTime)
+    {
+        for (var i = 0; i < _handles.Count; i++)
+        {
+            var handle = _handles[i];
+            var transform = handle.Owner.Transform;
+            if (transform.Version == handle.SyncedVersion)
+            {
+                continue;
+            }
+
+            SyncHandleFromTransform(handle);
+            foreach (var collider in handle.Colliders)
+            {
+                if (ReferenceEquals(collider.SceneObject, handle.Owner) && collider.BuiltScale != transform.LossyScale)
+                {
+                    collider.ShapeDirty = true;
+                    MarkPending(collider);
+                }
+            }
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Handle is not { } handle)
+            {
+                continue;
+            }
+
+            var layer = collider.SceneObject.Layer;
+            if (layer != collider.BuiltLayer)
+            {
+                collider.BuiltLayer = layer;
+                foreach (var fixture in collider.Fixtures)
+                {
+                    Refilter(fixture);
+                }
+            }
+
+            var transform = collider.Transform;
+            if (!ReferenceEquals(collider.SceneObject, handle.Owner) && transform.Version != collider.BuiltVersion)
+            {
+                collider.BuiltVersion = transform.Version;
+                if (ChildPoseChanged(collider, handle))
+                {
+                    collider.ShapeDirty = true;
+                    MarkPending(collider);
+                }
+            }
+        }
+
+        Flush();
+
+        if (_movers.Count == 0 || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        var inverse = 1f / deltaTime;
+        foreach (var rigidbody in _movers)
+        {
+            if (rigidbody.Handle is not { } handle)
+            {
+                continue;
+            }
+
+            var body = handle.Body;
+            if (body.BodyType == BodyType.Kinematic)
+            {
+                if (rigidbody.MoveTarget is { } target)
+                {
+                    body.LinearVelocity = new AVector2((target.X - body.Position.X) * inverse, (target.Y - body.Position.Y) * inverse);
+                }
+
+                if (rigidbody.MoveAngle is { } angle)
+                {
+                    body.AngularVelocity = PhysicsMath.WrapAngle(angle - body.Rotation) * inverse;
+                }
+
+                body.Awake = true;
+            }
+            else
+            {
+                var position = rigidbody.MoveTarget is { } target ? new AVector2(target.X, target.Y) : body.Position;
+                body.SetTransform(position, rigidbody.MoveAngle ?? body.Rotation);
+                body.Awake = true;
+            }
+        }
+    }
+
+    private static bool ChildPoseChanged(Collider collider, BodyHandle handle)
+    {
+        var owner = handle.Owner.Transform;
+        var ownerPosition = owner.Position;
+        var ownerAngle = PhysicsMath.PlaneAngle(owner.Rotation);
+        var transform = collider.Transform;
+        var scale = transform.LossyScale;
+        var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, PhysicsMath.PlaneAngle(transform.Rotation), scale);
+        const float tolerance = 1e-5f;
+        return Vector2.DistanceSquared(frame.ToBody(Vector3.Zero), collider.BuiltOffset) > tolerance * tolerance
+            || MathF.Abs(PhysicsMath.WrapAngle(frame.RelativeAngle - collider.BuiltAngle)) > tolerance
+            || Vector3.DistanceSquared(scale, collider.BuiltScale) > tolerance * tolerance;
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            var rigidbody = _movers[i];
+            rigidbody.QueuedMove = false;
+            rigidbody.MoveTarget = null;
+            rigidbody.MoveAngle = null;
+            if (rigidbody.Handle is { } moved && moved.Body.BodyType == BodyType.Kinematic)
+            {
+                // The sweep velocity was only for this step; the body stops where it was sent.
+                moved.Body.LinearVelocity = PhysicsMath.ToAether(rigidbody.StoredVelocity);
+                moved.Body.AngularVelocity = rigidbody.StoredAngularVelocity;
+            }
+        }
+
+        _movers.Clear();
+
+        for (var i = 0; i < _rigid.Count; i++)
+        {
+            var handle = _rigid[i];
+            var body = handle.Body;
+            if (!body.Awake)
+            {
+                continue;
+            }
+
+            var position = body.Position;
+            var angle = body.Rotation;
+            var moved = position.X != handle.WrittenX || position.Y != handle.WrittenY;
+            var turned = angle != handle.WrittenAngle;
+            if (!moved && !turned)
+            {
+                continue;
+            }
+
+            var transform = handle.Owner.Transform;
+            if (moved)
+            {
+                transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
+            }
+
+            if (turned)
+            {
+                var delta = float.IsNaN(handle.WrittenAngle) ? angle - PhysicsMath.PlaneAngle(transform.Rotation) : angle - handle.WrittenAngle;
+                transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta) * transform.Rotation;
+            }
+
+            handle.WrittenX = position.X;
+            handle.WrittenY = position.Y;
+            handle.WrittenAngle = angle;
+            handle.SyncedVersion = transform.Version;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Auger.Engine.Physics;
+
+/// <summary>A circle in the plane (the cut of a sphere through its centre).</summary>
+public sealed class SphereCollider : Collider
+{
+    private const float MinRadius = 1e-4f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius != value)
+            {
+                _radius = value;
+                Invalidate();
+            }
+        }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    {
+        var radius = MathF.Max(MinRadius, MathF.Abs(_radius) * MathF.Max(frame.Scale.X, frame.Scale.Y));
+        shapes.Add(new CircleShape(radius, 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center)) });
+    }
+
+    internal override Bounds ComputeBounds(Matrix4x4 localToWorld)
+    {
+        var scale = Transform.LossyScale;
+        var radius = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return new Bounds(Vector3.Transform(Center, localToWorld), new Vector3(radius * 2f));
+    }
+}

@@ -54,13 +54,30 @@ public sealed class Canvas : Component
         return new Vector2(windowPixels.X, screen.Y - windowPixels.Y) / ScaleFactor;
     }
 
+    internal CanvasScaler? Scaler { get; set; }
+
+    /// <summary>The canvas rectangle's size in canvas units for the current window.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            var screen = UISystem.Of(World).ScreenSize;
+            return screen / ComputeScale(screen);
+        }
+    }
+
     protected internal override void Awake()
     {
-        if (Transform is not UI.RectTransform)
+        if (Transform is UI.RectTransform rt)
+        {
+            rt.Canvas = this;
+        }
+        else
         {
             Log.Error($"Canvas on '{Name}' needs a UIObject (RectTransform); it will not be drawn.");
         }
 
+        Scaler ??= GetComponent<CanvasScaler>();
         EventSystem.Of(World);
     }
 
@@ -68,15 +85,18 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => UISystem.Of(World).Unregister(this);
 
-    /// <summary>Fits the canvas rectangle to the window for this frame.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (Transform is UI.RectTransform rt && rt.Canvas == this)
+        {
+            rt.Canvas = null;
+        }
+    }
+
+    /// <summary>Fits the canvas rectangle to the window.</summary>
     internal void Apply(Vector2 screenSize)
     {
-        var scale = GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ComputeScaleFactor(screenSize) : 1f;
-        if (!(scale > 0f) || float.IsInfinity(scale))
-        {
-            scale = 1f;
-        }
-
+        var scale = ComputeScale(screenSize);
         ScaleFactor = scale;
         if (RectTransform is not { } rt)
         {
@@ -98,5 +118,11 @@ public sealed class Canvas : Component
         {
             rt.LocalRotation = Quaternion.Identity;
         }
+    }
+
+    private float ComputeScale(Vector2 screenSize)
+    {
+        var scale = Scaler is { IsAlive: true, Enabled: true } scaler ? scaler.ComputeScaleFactor(screenSize) : 1f;
+        return scale > 0f && float.IsFinite(scale) ? scale : 1f;
     }
 }

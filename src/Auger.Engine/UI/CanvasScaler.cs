@@ -15,6 +15,14 @@ public sealed class CanvasScaler : Component
 
     public float ConstantScaleFactor { get; set; } = 1f;
 
+    protected internal override void Awake()
+    {
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Scaler = this;
+        }
+    }
+
     public float ComputeScaleFactor(Vector2 screenSize)
     {
         if (ScaleMode == UiScaleMode.ConstantPixelSize)

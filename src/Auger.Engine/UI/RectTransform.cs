@@ -101,8 +101,13 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Resolved size in own units.</summary>
-    public Vector2 Size => ((_anchorMax - _anchorMin) * ParentSize()) + _sizeDelta;
+    /// <summary>Resolved size in own units (a root canvas covers the window).</summary>
+    public Vector2 Size => Parent is null && Canvas is { IsAlive: true } canvas
+        ? canvas.CanvasSize
+        : ((_anchorMax - _anchorMin) * ParentSize()) + _sizeDelta;
+
+    /// <summary>The canvas component on this object, if any.</summary>
+    internal Canvas? Canvas { get; set; }
 
     /// <summary>The rectangle in own local units, relative to the pivot; X/Y is the lower-left corner.</summary>
     public RectangleF Rect
@@ -192,7 +197,15 @@ public sealed class RectTransform : Transform
     /// <summary>Brings the local positions of this rectangle and its ancestors up to date with their anchors.</summary>
     public void EnsureResolved()
     {
-        ParentRect?.EnsureResolved();
+        if (Parent is RectTransform parent)
+        {
+            parent.EnsureResolved();
+        }
+        else if (Canvas is { IsAlive: true } canvas)
+        {
+            canvas.Apply(UISystem.Of(SceneObject.World).ScreenSize);
+        }
+
         Sync();
     }
 

@@ -70,6 +70,6 @@ public static class UsefulExtensions
     }
 
     /// <summary>A wall-clock delay of whole milliseconds.</summary>
-    public static Task WaitSeconds(float seconds, CancellationToken token = default) =>
+    public static MainThreadAwaitable WaitSeconds(float seconds, CancellationToken token = default) =>
         Awaitable.Delay((int)(seconds * 1000f) / 1000.0, token);
 }

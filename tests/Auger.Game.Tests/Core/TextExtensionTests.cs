@@ -1,0 +1,47 @@
+using Auger.Core;
+
+namespace Auger.Game.Tests.Core;
+
+public class TextExtensionTests
+{
+    [Theory]
+    [InlineData(1500f, "1.5k")]
+    [InlineData(999f, "999")]
+    [InlineData(1234f, "1.2k")]
+    [InlineData(2000f, "2k")]
+    [InlineData(1000f, "1000")]
+    [InlineData(1000.5f, "1.0k")]
+    [InlineData(12.5f, "12.5")]
+    [InlineData(0f, "0")]
+    [InlineData(-2500f, "-2500")]
+    public void Float_labels_switch_to_thousands_above_1000(float value, string expected) =>
+        Assert.Equal(expected, TextExtension.TextNumber(value));
+
+    [Theory]
+    [InlineData(1500, "1.5k")]
+    [InlineData(999, "999")]
+    [InlineData(1234, "1.2k")]
+    [InlineData(2000, "2k")]
+    [InlineData(1000, "1000")]
+    [InlineData(1001, "1.0k")]
+    [InlineData(1950, "2.0k")]
+    [InlineData(125000, "125k")]
+    public void Int_labels_divide_as_decimals_not_integers(int value, string expected) =>
+        Assert.Equal(expected, TextExtension.TextNumber(value));
+
+    [Fact]
+    public void Labels_do_not_follow_the_machine_culture()
+    {
+        var previous = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal("1.5k", TextExtension.TextNumber(1500));
+            Assert.Equal("12.5", TextExtension.TextNumber(12.5f));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = previous;
+        }
+    }
+}

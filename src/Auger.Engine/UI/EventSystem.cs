@@ -147,12 +147,13 @@ public sealed class EventSystem
         _lastPosition = position;
         _hasLastPosition = true;
 
+        // Enter before down, so a touch that lands on a control reads like a finger arriving on it.
+        UpdateHover(hit);
+
         if (input.PointerDown)
         {
             Press(hit);
         }
-
-        UpdateHover(hit);
 
         if (input.PointerHeld && _data.PointerDrag is not null)
         {

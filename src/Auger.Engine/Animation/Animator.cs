@@ -185,9 +185,10 @@ public sealed class Animator : Component
             return;
         }
 
-        foreach (var condition in transition.Conditions)
+        var consumed = transition.Conditions;
+        for (var i = 0; i < consumed.Count; i++)
         {
-            if (_parameters.TryGetValue(condition.Parameter, out var parameter) && parameter.Type == AnimatorParameterType.Trigger)
+            if (_parameters.TryGetValue(consumed[i].Parameter, out var parameter) && parameter.Type == AnimatorParameterType.Trigger)
             {
                 parameter.Value = 0f;
             }
@@ -208,11 +209,12 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var transition in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
-            if (Passes(transition))
+            if (Passes(transitions[i]))
             {
-                return transition;
+                return transitions[i];
             }
         }
 
@@ -231,8 +233,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var value = Get(condition.Parameter);
             var holds = condition.Mode switch
             {
@@ -268,11 +272,12 @@ public sealed class Animator : Component
         if (state.Clip is { } clip)
         {
             Sample(clip);
-            foreach (var (time, action) in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
-                if (time == normalizedTime)
+                if (events[i].Time == normalizedTime)
                 {
-                    RunEvent(action);
+                    RunEvent(events[i].Action);
                 }
             }
         }
@@ -317,8 +322,10 @@ public sealed class Animator : Component
         }
 
         var state = _current;
-        foreach (var (time, action) in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var (time, action) = events[i];
             var crossed = clip.Loop
                 ? MathF.Floor(to - time) > MathF.Floor(from - time)
                 : from < time && time <= to;

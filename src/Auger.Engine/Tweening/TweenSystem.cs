@@ -149,7 +149,8 @@ public sealed class TweenSystem
         return tween;
     }
 
-    private void Update()
+    /// <summary>One frame of tweens; the world calls it at the tween stage.</summary>
+    internal void Update()
     {
         var time = _world.Time;
         var scaled = time.DeltaTime;

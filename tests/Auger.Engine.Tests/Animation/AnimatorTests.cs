@@ -155,6 +155,36 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(_animator.IsInState("A"));
     }
 
+    [Fact]
+    public void Advancing_allocates_nothing_per_frame()
+    {
+        var a = _animator.AddState("A", new AnimationClip(0.3f, loop: true, static _ => { }).AddEvent(0.5f, static () => { }));
+        var b = _animator.AddState("B", new AnimationClip(0.2f, loop: false));
+        a.AddTransition(b).WhenBool("go", true).WhenGreater("speed", 0.5f).WithExitTime(2f);
+        b.AddTransition(a).WithExitTime(1f);
+        _animator.AddAnyStateTransition(b).WhenTrigger("hit");
+        _animator.AddTrigger("hit");
+        _animator.SetBool("go", true);
+        _animator.SetFloat("speed", 1f);
+        _animator.StateEntered -= _entered.Add;
+        for (var i = 0; i < 100; i++)
+        {
+            _animator.Advance(0.05f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _animator.Advance(0.05f);
+            if (i % 100 == 0)
+            {
+                _animator.SetTrigger("hit");
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Run(float seconds)
     {
         for (var i = 0; i < (int)MathF.Round(seconds / 0.05f); i++)

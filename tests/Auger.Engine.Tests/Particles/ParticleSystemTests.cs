@@ -251,6 +251,36 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.NotEqual(first, Snapshot(seed: 4));
     }
 
+    [Fact]
+    public void Simulating_a_full_pool_allocates_nothing_per_frame()
+    {
+        var system = Make(s =>
+        {
+            s.MaxParticles = 64;
+            s.RateOverTime = 200f;
+            s.StartLifetime = new FloatRange(0.1f, 0.4f);
+            s.GravityModifier = 1f;
+            s.ColorOverLifetime = true;
+            s.SizeOverLifetime = true;
+            s.Bursts.Add(new ParticleBurst(0.2f, 10));
+            s.Duration = 0.5f;
+        });
+        system.Play();
+        for (var i = 0; i < 50; i++)
+        {
+            system.Simulate(0.02f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            system.Simulate(0.02f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(system.ParticleCount, 1, 64);
+    }
+
     private Particle[] Snapshot(int seed)
     {
         using var world = new World(new ManualClock(), seed);

@@ -234,6 +234,24 @@ public sealed class TweenTimingTests : IDisposable
         Assert.False(tween.IsPlaying);
     }
 
+    [Fact]
+    public void Restart_replays_a_kept_tween_from_its_start_value_and_delay()
+    {
+        var value = 0f;
+        var completes = 0;
+        var tween = Tweens.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetAutoKill(false).OnComplete(() => completes++);
+        Run(1f, 0.125f);
+
+        tween.Restart();
+        Run(0.125f, 0.125f);
+        Assert.Equal(0f, value);
+        Run(0.375f, 0.125f);
+        Assert.Equal(5f, value, 3);
+        Run(0.5f, 0.125f);
+        Assert.Equal(10f, value);
+        Assert.Equal(2, completes);
+    }
+
     private void Run(float seconds, float step)
     {
         var frames = (int)MathF.Round(seconds / step);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Auger.Core.Features;
+using Auger.Engine.Animation;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Scenes;
 using Auger.Engine.Store;
@@ -18,6 +19,11 @@ public sealed class Preloader : SingletonMB<Preloader>
 {
     public const string TransitionScene = "GamePlay_Transition";
     public const int FirstRunGems = 10;
+
+    public const string ExitParameter = "Exit";
+
+    /// <summary>Animator of the loading screen; its bool "Exit" is cleared at start.</summary>
+    public Animator? LoadingAnim;
 
     /// <summary>True once the facade has initialised and every record is in its slot.</summary>
     public bool VSInit_OK;
@@ -310,7 +316,5 @@ public sealed class Preloader : SingletonMB<Preloader>
         SceneLoader.LoadScene(sceneName);
     }
 
-    private void SetLoadingExit(bool exit)
-    {
-    }
+    private void SetLoadingExit(bool exit) => LoadingAnim?.SetBool(ExitParameter, exit);
 }

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Auger.Core;
+using Auger.Engine.Animation;
 using Auger.Engine.Core;
+using Auger.Engine.Rendering;
 using Auger.Engine.Scenes;
+using Auger.Engine.UI;
 using Auger.PlatformSdk;
 using Vellam;
 
@@ -10,6 +14,13 @@ namespace Auger.Scenes;
 public static class PreloaderScene
 {
     public const string Name = "Preloader";
+    public const string Title = "AUGER";
+    public const string LoadingText = "Loading...";
+
+    private static readonly Color Background = Color.FromHex("#1E2A3A");
+    private static readonly Color Accent = Color.FromHex("#F2A93B");
+    private static readonly Color Steel = Color.FromHex("#9AA7B4");
+    private static readonly Color Dark = Color.FromHex("#0F1620");
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -22,7 +33,73 @@ public static class PreloaderScene
             new SceneObject(TundoSDK.ObjectName).AddComponent<TundoSDK>();
         }
 
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().ClearColor = Background;
+
         var boot = new SceneObject(Name);
-        boot.AddComponent<Preloader>();
+        var preloader = boot.AddComponent<Preloader>();
+        BuildLoadingScreen(preloader);
+    }
+
+    private static void BuildLoadingScreen(Preloader preloader)
+    {
+        var canvas = UiBuilder.Canvas("LoadingCanvas", sortOrder: 100);
+        UiBuilder.Image(canvas, "Background", Background).Anchor(AnchorPreset.Stretch);
+
+        UiBuilder.Text(canvas, "Title", Title, 120f, TextAnchor.MiddleCenter, Accent)
+            .Anchor(AnchorPreset.Top).Size(640, 160).At(0, -230);
+
+        var drill = BuildDrillLogo(canvas);
+
+        var bar = UiBuilder.Image(canvas, "ProgressBar", Dark).Size(520, 36).At(0, -260);
+        bar.CornerRadius = 18f;
+        var fill = UiBuilder.Image(bar, "Fill", Accent).Anchor(AnchorPreset.Stretch).Inset(6, 6, 6, 6);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.CornerRadius = 12f;
+
+        UiBuilder.Text(canvas, "LoadingText", LoadingText, 40f, TextAnchor.MiddleCenter, Color.White)
+            .Size(520, 60).At(0, -320);
+
+        var screen = canvas.SceneObject.AddComponent<LoadingScreen>();
+        screen.ProgressFill = fill;
+        screen.Preloader = preloader;
+        preloader.LoadingAnim = SpinAnimator(canvas.SceneObject, drill);
+    }
+
+    /// <summary>A drill made of interface shapes: a shaft with a collar and a spinning, toothed cutting head.</summary>
+    private static Transform BuildDrillLogo(Canvas canvas)
+    {
+        var logo = UiBuilder.Panel(canvas, "DrillLogo", AnchorPreset.Center).Size(360, 420).At(0, 90);
+
+        UiBuilder.Image(logo, "Shaft", Steel).Size(56, 200).At(0, 110);
+        UiBuilder.Image(logo, "Collar", Dark).Size(110, 36).At(0, 40).CornerRadius = 8f;
+
+        var head = UiBuilder.Panel(logo, "Head", AnchorPreset.Center).Size(220, 220).At(0, -80);
+        for (var i = 0; i < 8; i++)
+        {
+            var tooth = UiBuilder.Image(head, $"Tooth{i}", Accent).Size(44, 250);
+            tooth.CornerRadius = 10f;
+            tooth.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 22.5f);
+        }
+
+        var hub = UiBuilder.Image(head, "Hub", Accent).Size(170, 170);
+        hub.CornerRadius = 85f;
+        var core = UiBuilder.Image(head, "Core", Dark).Size(70, 70);
+        core.CornerRadius = 35f;
+        var mark = UiBuilder.Image(head, "Mark", Steel).Size(16, 60).At(0, 40);
+        mark.CornerRadius = 8f;
+        return head.Transform;
+    }
+
+    private static Animator SpinAnimator(SceneObject host, Transform head)
+    {
+        var animator = host.AddComponent<Animator>();
+        animator.AddBool(Preloader.ExitParameter);
+        animator.UseUnscaledTime = true;
+        var spin = new AnimationClip(1.2f, loop: true, t => head.LocalEulerAngles = new Vector3(0f, 0f, -360f * t));
+        animator.AddState("Spin", spin);
+        return animator;
     }
 }

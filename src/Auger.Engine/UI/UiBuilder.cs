@@ -104,9 +104,15 @@ public static class UiBuilder
     }
 
     /// <summary>A toggle with a background and a checkmark child ("Checkmark").</summary>
-    public static Toggle Toggle(Component parent, string name, bool isOn = false, Action<bool>? onChanged = null)
+    public static Toggle Toggle(Component parent, string name, bool isOn = false, Action<bool>? onChanged = null) =>
+        Toggle(parent.Transform, name, isOn, onChanged);
+
+    public static Toggle Toggle(UIObject parent, string name, bool isOn = false, Action<bool>? onChanged = null) =>
+        Toggle(parent.Transform, name, isOn, onChanged);
+
+    public static Toggle Toggle(Transform parent, string name, bool isOn = false, Action<bool>? onChanged = null)
     {
-        var background = Image(parent.Transform, name, Color.White, raycastTarget: true);
+        var background = Image(parent, name, Color.White, raycastTarget: true);
         background.RectTransform!.SizeDelta = new Vector2(80f, 80f);
         var check = Image(background.Transform, "Checkmark", Color.Black);
         check.RectTransform!.SetAnchors(AnchorPreset.Stretch);
@@ -123,9 +129,15 @@ public static class UiBuilder
     }
 
     /// <summary>A horizontal slider: background, "Fill Area/Fill" and "Handle Slide Area/Handle".</summary>
-    public static Slider Slider(Component parent, string name, float min = 0f, float max = 1f, float value = 0f, Action<float>? onChanged = null)
+    public static Slider Slider(Component parent, string name, float min = 0f, float max = 1f, float value = 0f, Action<float>? onChanged = null) =>
+        Slider(parent.Transform, name, min, max, value, onChanged);
+
+    public static Slider Slider(UIObject parent, string name, float min = 0f, float max = 1f, float value = 0f, Action<float>? onChanged = null) =>
+        Slider(parent.Transform, name, min, max, value, onChanged);
+
+    public static Slider Slider(Transform parent, string name, float min = 0f, float max = 1f, float value = 0f, Action<float>? onChanged = null)
     {
-        var background = Image(parent.Transform, name, Color.Gray, raycastTarget: true);
+        var background = Image(parent, name, Color.Gray, raycastTarget: true);
         background.RectTransform!.SizeDelta = new Vector2(400f, 40f);
         var fillArea = Panel(background.Transform, "Fill Area");
         var fill = Image(fillArea.Transform, "Fill", Color.White);
@@ -148,9 +160,15 @@ public static class UiBuilder
     }
 
     /// <summary>An input field with "Placeholder" and "Text" children.</summary>
-    public static InputField InputField(Component parent, string name, string placeholder = "", int characterLimit = 0, float fontSize = 36f)
+    public static InputField InputField(Component parent, string name, string placeholder = "", int characterLimit = 0, float fontSize = 36f) =>
+        InputField(parent.Transform, name, placeholder, characterLimit, fontSize);
+
+    public static InputField InputField(UIObject parent, string name, string placeholder = "", int characterLimit = 0, float fontSize = 36f) =>
+        InputField(parent.Transform, name, placeholder, characterLimit, fontSize);
+
+    public static InputField InputField(Transform parent, string name, string placeholder = "", int characterLimit = 0, float fontSize = 36f)
     {
-        var background = Image(parent.Transform, name, Color.White, raycastTarget: true);
+        var background = Image(parent, name, Color.White, raycastTarget: true);
         background.RectTransform!.SizeDelta = new Vector2(500f, 90f);
         var hint = Text(background.Transform, "Placeholder", placeholder, fontSize, TextAnchor.MiddleLeft, Color.Gray);
         hint.Inset(16f, 0f, 16f, 0f);
@@ -169,9 +187,15 @@ public static class UiBuilder
     /// and a "Content" anchored to the top (vertical) or left (horizontal), sized by a layout group when one
     /// is added to it with a <see cref="ContentSizeFitter"/>.
     /// </summary>
-    public static ScrollRect ScrollView(Component parent, string name, bool vertical = true)
+    public static ScrollRect ScrollView(Component parent, string name, bool vertical = true) =>
+        ScrollView(parent.Transform, name, vertical);
+
+    public static ScrollRect ScrollView(UIObject parent, string name, bool vertical = true) =>
+        ScrollView(parent.Transform, name, vertical);
+
+    public static ScrollRect ScrollView(Transform parent, string name, bool vertical = true)
     {
-        var root = Panel(parent.Transform, name);
+        var root = Panel(parent, name);
         var viewport = Image(root.Transform, "Viewport", Color.Clear, raycastTarget: true);
         viewport.RectTransform!.SetAnchors(AnchorPreset.Stretch);
         viewport.SceneObject.AddComponent<RectMask>();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Auger.Engine.Rendering;
+using Auger.Engine.UI;
 
 namespace Auger.Core;
 
@@ -8,6 +10,31 @@ namespace Auger.Core;
 /// </summary>
 public static class TextExtension
 {
+    public static void SetNumberText(this Text? text, float value, bool needDollar = false)
+    {
+        if (text is not null)
+        {
+            text.Content = TextNumber(value);
+        }
+    }
+
+    /// <summary>For a 3D text in the scene.</summary>
+    public static void SetNumberTextMesh(this TextMesh? text, int value, bool needDollar = false)
+    {
+        if (text is not null)
+        {
+            text.Text = TextNumber(value);
+        }
+    }
+
+    public static void SetNumberTextMeshUGUI(this Text? text, int value, bool needDollar = false)
+    {
+        if (text is not null)
+        {
+            text.Content = TextNumber(value);
+        }
+    }
+
     public static string TextNumber(float value) =>
         value > 1000f ? Thousands(value / 1000f, value % 1000f > 0f) : value.ToString(CultureInfo.InvariantCulture);
 

@@ -1,5 +1,6 @@
 using Auger.Engine.Async;
 using Auger.Engine.Core;
+using Auger.Engine.UI;
 
 namespace Auger.Core;
 
@@ -46,6 +47,21 @@ public static class UsefulExtensions
         <= 9999 => Round(value, 1000),
         _ => Round(value, 10000),
     };
+
+    /// <summary>Makes the group invisible and lets input pass through it.</summary>
+    public static void Hide(this CanvasGroup group)
+    {
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+    }
+
+    public static void Show(this CanvasGroup group)
+    {
+        group.Interactable = true;
+        group.BlocksRaycasts = true;
+        group.Alpha = 1f;
+    }
 
     public static void SetActive(this IEnumerable<SceneObject?> objects, bool active)
     {

@@ -30,6 +30,24 @@ public class TextExtensionTests
         Assert.Equal(expected, TextExtension.TextNumber(value));
 
     [Fact]
+    public void Label_setters_write_the_formatted_number()
+    {
+        using var world = new Auger.Engine.Core.World(new Auger.Engine.Core.ManualClock(), 1, new Auger.Engine.Store.MemoryPrefsStorage());
+        var label = new Auger.Engine.UI.UIObject("label").AddComponent<Auger.Engine.UI.Text>();
+        var mesh = new Auger.Engine.Core.SceneObject("mesh").AddComponent<Auger.Engine.Rendering.TextMesh>();
+
+        label.SetNumberText(1500f, needDollar: true);
+        mesh.SetNumberTextMesh(2000, needDollar: false);
+        Auger.Engine.UI.Text? missing = null;
+        missing.SetNumberTextMeshUGUI(5);
+
+        Assert.Equal("1.5k", label.Content);
+        Assert.Equal("2k", mesh.Text);
+        label.SetNumberTextMeshUGUI(999);
+        Assert.Equal("999", label.Content);
+    }
+
+    [Fact]
     public void Labels_do_not_follow_the_machine_culture()
     {
         var previous = Thread.CurrentThread.CurrentCulture;

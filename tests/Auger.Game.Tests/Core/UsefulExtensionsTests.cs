@@ -80,6 +80,18 @@ public class UsefulExtensionsTests
     }
 
     [Fact]
+    public void Hide_and_Show_switch_a_groups_alpha_and_input()
+    {
+        using var world = NewWorld();
+        var group = new Auger.Engine.UI.UIObject("panel").AddComponent<Auger.Engine.UI.CanvasGroup>();
+
+        group.Hide();
+        Assert.Equal((0f, false, false), (group.Alpha, group.Interactable, group.BlocksRaycasts));
+        group.Show();
+        Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksRaycasts));
+    }
+
+    [Fact]
     public void SetActive_skips_missing_and_destroyed_objects()
     {
         using var world = NewWorld();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
@@ -30,8 +31,10 @@ public sealed class BoxCollider : Collider
         var center = frame.ToBody(Center);
         var hx = MathF.Max(MinExtent, MathF.Abs(_size.X) * frame.Scale.X * 0.5f);
         var hy = MathF.Max(MinExtent, MathF.Abs(_size.Y) * frame.Scale.Y * 0.5f);
-        var vertices = PolygonTools.CreateRectangle(hx, hy, PhysicsMath.ToAether(center), frame.RelativeAngle);
-        shapes.Add(new PolygonShape(vertices, 1f));
+        // Aether keeps a skin around polygons; shrinking the core by it keeps touching boxes just touching.
+        var skin = MathF.Min(Settings.PolygonRadius, 0.5f * MathF.Min(hx, hy));
+        var vertices = PolygonTools.CreateRectangle(hx - skin, hy - skin, PhysicsMath.ToAether(center), frame.RelativeAngle);
+        shapes.Add(new PolygonShape(vertices, 1f) { Radius = skin });
     }
 
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld) => BoxBounds(localToWorld, Center, _size);

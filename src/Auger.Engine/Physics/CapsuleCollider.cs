@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using Vector3 = System.Numerics.Vector3;
 
@@ -75,7 +76,8 @@ public sealed class CapsuleCollider : Collider
         var localOffset = axis * (halfLength / MathF.Max(alongScale, 1e-6f));
         var center = frame.ToBody(Center);
         var (hx, hy) = _direction == 0 ? (halfLength, radius) : (radius, halfLength);
-        shapes.Add(new PolygonShape(PolygonTools.CreateRectangle(hx, hy, PhysicsMath.ToAether(center), frame.RelativeAngle), 1f));
+        var skin = MathF.Min(Settings.PolygonRadius, 0.5f * MathF.Min(hx, hy));
+        shapes.Add(new PolygonShape(PolygonTools.CreateRectangle(hx - skin, hy - skin, PhysicsMath.ToAether(center), frame.RelativeAngle), 1f) { Radius = skin });
         shapes.Add(new CircleShape(radius, 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center + localOffset)) });
         shapes.Add(new CircleShape(radius, 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center - localOffset)) });
     }

@@ -62,7 +62,9 @@ public sealed partial class PhysicsWorld
             _queryTrigger = trigger;
             foreach (var fixture in trigger.Fixtures)
             {
-                fixture.GetAABB(out var box, 0);
+                // From the shape and the body's current pose: the proxy box lags behind teleports.
+                fixture.Body.GetTransform(out ATransform xf);
+                fixture.Shape.ComputeAABB(out var box, ref xf, 0);
                 _aether.QueryAABB(_triggerQuery, ref box);
             }
         }

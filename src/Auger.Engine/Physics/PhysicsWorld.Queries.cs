@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -19,6 +20,7 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private RaycastHit _bestHit;
     private float _rayDistance;
+    private Vector2 _rayDirection;
     private int _probeCount;
     private Vector2 _probeCenter;
     private float _probeRadius;
@@ -37,6 +39,7 @@ public sealed partial class PhysicsWorld
 
         var unit = direction / length;
         _rayDistance = MathF.Min(distance, MaxRayDistance);
+        _rayDirection = unit;
         _queryMask = layerMask;
         _bestHit = default;
         var end = origin + (unit * _rayDistance);
@@ -84,6 +87,7 @@ public sealed partial class PhysicsWorld
         _probeVertices[2] = point + PhysicsMath.Rotate(new Vector2(half.X, half.Y), angle);
         _probeVertices[3] = point + PhysicsMath.Rotate(new Vector2(-half.X, half.Y), angle);
         _probeCount = 4;
+        _probeRadius = 0f;
         var min = Vector2.Min(Vector2.Min(_probeVertices[0], _probeVertices[1]), Vector2.Min(_probeVertices[2], _probeVertices[3]));
         var max = Vector2.Max(Vector2.Max(_probeVertices[0], _probeVertices[1]), Vector2.Max(_probeVertices[2], _probeVertices[3]));
         return RunOverlap(new AABB(PhysicsMath.ToAether(min), PhysicsMath.ToAether(max)), results, layerMask);
@@ -132,9 +136,21 @@ public sealed partial class PhysicsWorld
             return -1f;
         }
 
-        if (_bestHit.Collider is null || fraction < _bestHit.Fraction)
+        // Aether casts against the polygon core; step back over the skin so hits land on the box's faces.
+        var distance = fraction * _rayDistance;
+        var hitPoint = PhysicsMath.ToNumerics(point);
+        if (fixture.Shape is PolygonShape { Radius: > 0f } polygon)
         {
-            _bestHit = new RaycastHit(collider, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * _rayDistance, fraction);
+            var n = PhysicsMath.ToNumerics(normal);
+            var cosine = MathF.Max(MathF.Abs(Vector2.Dot(n, _rayDirection)), 0.2f);
+            var back = MathF.Min(distance, polygon.Radius / cosine);
+            distance -= back;
+            hitPoint -= _rayDirection * back;
+        }
+
+        if (_bestHit.Collider is null || distance < _bestHit.Distance)
+        {
+            _bestHit = new RaycastHit(collider, hitPoint, PhysicsMath.ToNumerics(normal), distance, distance / _rayDistance);
         }
 
         return fraction;

@@ -6,8 +6,9 @@ namespace Auger.Engine.Physics;
 
 /// <summary>
 /// Exact overlap tests between circles and convex polygons in world space, without allocations. Shapes
-/// that only touch do not overlap (so a trigger resting against a wall does not sense the block beside it),
-/// and the collision skin Aether adds around polygons is left out.
+/// that only touch do not overlap (so a trigger resting against a wall does not sense the block beside it).
+/// Polygons carry a skin radius (boxes are built that much smaller so the skin ends on the box's faces);
+/// polygon pairs treat the skin as a plain margin, which is at most the skin too generous at corners.
 /// </summary>
 internal static class ShapeOverlap
 {
@@ -37,7 +38,7 @@ internal static class ShapeOverlap
         }
 
         center = default;
-        radius = 0f;
+        radius = polygon.Radius;
         return count;
     }
 
@@ -52,15 +53,16 @@ internal static class ShapeOverlap
 
         if (countA == 0)
         {
-            return CirclePolygon(centerA, radiusA, b[..countB]);
+            return CirclePolygon(centerA, radiusA + radiusB, b[..countB]);
         }
 
         if (countB == 0)
         {
-            return CirclePolygon(centerB, radiusB, a[..countA]);
+            return CirclePolygon(centerB, radiusB + radiusA, a[..countA]);
         }
 
-        return !Separated(a[..countA], b[..countB]) && !Separated(b[..countB], a[..countA]);
+        var margin = radiusA + radiusB;
+        return !Separated(a[..countA], b[..countB], margin) && !Separated(b[..countB], a[..countA], margin);
     }
 
     public static bool CirclePolygon(Vector2 center, float radius, ReadOnlySpan<Vector2> polygon)
@@ -84,11 +86,11 @@ internal static class ShapeOverlap
             best = Math.Min(best, distance);
         }
 
-        return inside || best < (radius * radius) - Epsilon;
+        return inside || (radius > 0f && best < (radius * radius) - Epsilon);
     }
 
     /// <summary>True when an edge normal of <paramref name="a"/> separates the polygons (counter-clockwise vertices).</summary>
-    private static bool Separated(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    private static bool Separated(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, float margin)
     {
         for (var i = 0; i < a.Length; i++)
         {
@@ -101,7 +103,7 @@ internal static class ShapeOverlap
                 min = Math.Min(min, Vector2.Dot(normal, b[j] - v0));
             }
 
-            if (min >= -1e-5f)
+            if (min >= margin - 1e-5f)
             {
                 return true;
             }

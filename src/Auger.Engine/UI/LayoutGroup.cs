@@ -27,8 +27,10 @@ public abstract class LayoutGroup : Component
         get
         {
             _children.Clear();
-            foreach (var child in Transform.Children)
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 if (child is RectTransform rt && child.SceneObject.ActiveInHierarchy
                     && rt.SceneObject.GetComponent<LayoutElement>() is not { IsActiveAndEnabled: true, IgnoreLayout: true })
                 {

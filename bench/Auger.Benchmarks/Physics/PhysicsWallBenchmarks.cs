@@ -1,0 +1,36 @@
+using System.Numerics;
+using Auger.Engine.Physics;
+using BenchmarkDotNet.Attributes;
+
+namespace Auger.Benchmarks.Physics;
+
+/// <summary>One physics step of the full wall with the head digging through it, with and without loose blocks.</summary>
+[ShortRunJob]
+[MemoryDiagnoser]
+public class PhysicsWallBenchmarks
+{
+    private BlockWall _wall = null!;
+
+    [Params(true, false)]
+    public bool KinematicBlocks { get; set; }
+
+    [Params(0, 300)]
+    public int LooseBlocks { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _wall = new BlockWall(KinematicBlocks, LooseBlocks);
+        _wall.World.MakeCurrent();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _wall.Dispose();
+
+    [Benchmark]
+    public int Step()
+    {
+        _wall.Step();
+        return _wall.Touching.Inside.Count;
+    }
+}

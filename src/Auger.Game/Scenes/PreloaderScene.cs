@@ -47,7 +47,7 @@ public static class PreloaderScene
         UiBuilder.Image(canvas, "Background", Background).Anchor(AnchorPreset.Stretch);
 
         UiBuilder.Text(canvas, "Title", Title, 120f, TextAnchor.MiddleCenter, Accent)
-            .Anchor(AnchorPreset.Top).Size(640, 160).At(0, -230);
+            .Anchor(AnchorPreset.Top).Size(640, 160).At(0, -170);
 
         var drill = BuildDrillLogo(canvas);
 
@@ -60,7 +60,7 @@ public static class PreloaderScene
         fill.CornerRadius = 12f;
 
         UiBuilder.Text(canvas, "LoadingText", LoadingText, 40f, TextAnchor.MiddleCenter, Color.White)
-            .Size(520, 60).At(0, -320);
+            .Anchor(AnchorPreset.Center).Size(520, 60).At(0, -320);
 
         var screen = canvas.SceneObject.AddComponent<LoadingScreen>();
         screen.ProgressFill = fill;
@@ -71,7 +71,7 @@ public static class PreloaderScene
     /// <summary>A drill made of interface shapes: a shaft with a collar and a spinning, toothed cutting head.</summary>
     private static Transform BuildDrillLogo(Canvas canvas)
     {
-        var logo = UiBuilder.Panel(canvas, "DrillLogo", AnchorPreset.Center).Size(360, 420).At(0, 90);
+        var logo = UiBuilder.Panel(canvas, "DrillLogo", AnchorPreset.Center).Size(360, 420).At(0, 60);
 
         UiBuilder.Image(logo, "Shaft", Steel).Size(56, 200).At(0, 110);
         UiBuilder.Image(logo, "Collar", Dark).Size(110, 36).At(0, 40).CornerRadius = 8f;

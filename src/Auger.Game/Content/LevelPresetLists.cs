@@ -1,0 +1,19 @@
+namespace Auger.Content;
+
+/// <summary>Every preset list the level generator chooses from.</summary>
+public sealed record LevelPresetLists
+{
+    public IReadOnlyList<LevelPreset> LevelPresets { get; init; } = [];
+
+    public IReadOnlyList<LevelPreset> LevelPresetsAB { get; init; } = [];
+
+    public IReadOnlyList<LevelPreset> LevelPresetsStartPosAB { get; init; } = [];
+
+    public IReadOnlyList<LevelPreset> LevelPresetsRailsAB { get; init; } = [];
+
+    public LevelPreset? BonusLevelPreset { get; init; }
+
+    public LevelPreset? MinecraftLevelPreset { get; init; }
+
+    public LevelPreset? DrawMyLevelPreset { get; init; }
+}

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Auger.Core;
+using Auger.Desktop.Demo;
+using Auger.Engine.Core;
+using Auger.Engine.Device;
+using Auger.Engine.Diagnostics;
+using Auger.Engine.Store;
+
+namespace Auger.Desktop.Host;
+
+/// <summary>One run of the executable: store, log, world, front end, the frame loop and the report at exit.</summary>
+public sealed class GameHost(HostOptions options, TextWriter output, TextWriter error)
+{
+    private volatile bool _stopRequested;
+
+    /// <summary>Ends the run after the current frame (Ctrl+C), still writing the report.</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    public int Run()
+    {
+        var dataDirectory = options.ResolveDataDirectory();
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Auger: cannot use the data directory {dataDirectory}: {e.Message}");
+            return 1;
+        }
+
+        using var log = new LogSink(error, Path.Combine(dataDirectory, "auger.log"));
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        Log.Info($"Auger starting ({(options.Headless ? "headless" : "window")}), data in {dataDirectory}");
+        if (options.Headless && options.ScreenshotFile is not null)
+        {
+            Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
+        }
+
+        var prefs = OpenStore(Path.Combine(dataDirectory, "prefs.db"));
+        IFrontEnd frontEnd = options.Headless
+            ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
+            : new WindowFrontEnd(options, assets, options.DemoScene ? DemoScene.Characters : string.Empty);
+        var measurements = new RunMeasurements();
+        string? report;
+        using (frontEnd)
+        {
+            var world = new World(frontEnd.Clock, options.Seed, prefs);
+            try
+            {
+                measurements.Attach(world);
+                DeviceInfo.Of(world).LanguageOverride = options.Language;
+                frontEnd.Open(world);
+                if (options.DemoScene)
+                {
+                    DemoScene.Load(world, assets);
+                }
+                else
+                {
+                    GameBootstrap.Install(world, new GameStartOptions
+                    {
+                        FeaturesFile = options.FeaturesFile is null ? null : Path.GetFullPath(options.FeaturesFile),
+                        Language = options.Language,
+                        Cheats = options.Cheats,
+                        Autoplay = options.Autoplay,
+                        AssetsDirectory = assets,
+                    });
+                }
+
+                Loop(world, frontEnd, measurements);
+                world.NotifyApplicationQuit();
+                measurements.Finish();
+                report = options.ReportFile is null ? null : RunReport.Build(world, measurements, options.Headless);
+            }
+            finally
+            {
+                world.Dispose();
+            }
+        }
+
+        Log.Info($"Auger stopped after {measurements.FrameMs.Count} frames");
+        return WriteReport(report) ? 0 : 1;
+    }
+
+    private void Loop(World world, IFrontEnd frontEnd, RunMeasurements measurements)
+    {
+        var watch = Stopwatch.StartNew();
+        measurements.StartAllocationCount();
+        while (true)
+        {
+            var start = watch.Elapsed.TotalSeconds;
+            var delta = frontEnd.BeginFrame(world);
+            world.Tick(delta);
+            var last = _stopRequested || frontEnd.CloseRequested || LimitReached(world);
+            frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null);
+            measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0);
+            if (last)
+            {
+                return;
+            }
+
+            frontEnd.EndFrame(frontEnd.Clock.Now - (watch.Elapsed.TotalSeconds - start));
+        }
+    }
+
+    private bool LimitReached(World world) =>
+        (options.Frames is { } frames && world.Time.FrameCount >= frames)
+        || (options.Seconds is { } seconds && world.Time.UnscaledTime >= seconds - 1e-6);
+
+    private static IPrefsStorage OpenStore(string path)
+    {
+        try
+        {
+            return new SqlitePrefsStorage(path);
+        }
+        catch (Exception e)
+        {
+            // A broken store must not keep the game from starting; this run's progress is then not kept.
+            Log.Error($"Store {path} cannot be opened ({e.Message}); this run keeps its data in memory only");
+            return new MemoryPrefsStorage();
+        }
+    }
+
+    private bool WriteReport(string? report)
+    {
+        if (report is null)
+        {
+            return true;
+        }
+
+        if (options.ReportFile == "-")
+        {
+            output.WriteLine(report);
+            return true;
+        }
+
+        var path = Path.GetFullPath(options.ReportFile!);
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllText(path, report + Environment.NewLine);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Auger: cannot write the report {path}: {e.Message}");
+            return false;
+        }
+    }
+}

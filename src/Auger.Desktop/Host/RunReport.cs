@@ -1,0 +1,97 @@
+using System.Text;
+using System.Text.Json;
+using Auger.Diagnostics;
+using Auger.Engine.Core;
+using Auger.Engine.Store;
+
+namespace Auger.Desktop.Host;
+
+/// <summary>The one JSON object a run writes at exit (--report).</summary>
+public static class RunReport
+{
+    /// <summary>The store keys every report shows, with the value a missing key reads as.</summary>
+    public static readonly IReadOnlyList<(string Key, object Default)> SharedKeys =
+    [
+        ("Money", 0f),
+        ("Level", 0),
+        ("Gems", 0),
+        ("Long", 0),
+        ("Oil", 0),
+        ("Power", 0),
+        ("Size", 0),
+        ("ScinOil", 0),
+        ("ScinPower", 0),
+        ("ScinSize", 0),
+        ("Sound", 1),
+        ("Haptic", 1),
+        ("RateUsShown", 0),
+        ("First", 0),
+        ("Return_From_Game", 0),
+        ("IsDrawingLevelKey", 0),
+        ("Play_Transition", 0),
+        ("Tovaro_Total_Collected_Key", 0),
+        ("NewGame", 0),
+    ];
+
+    public static string Build(World world, RunMeasurements measurements, bool headless)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", world.Scenes.ActiveSceneName);
+            json.WriteNumber("frames", world.Time.FrameCount);
+            json.WriteNumber("gameSeconds", Math.Round(world.Time.UnscaledTime, 4));
+            json.WriteNumber("wallSeconds", Math.Round(measurements.WallSeconds, 4));
+            WriteStats(json, "frameMs", measurements.FrameMs);
+            WriteStats(json, "physicsStepMs", measurements.PhysicsStepMs);
+            json.WriteNumber("physicsSteps", measurements.PhysicsStepMs.Count);
+            json.WriteNumber("managedBytesPerFrame", Math.Round(measurements.ManagedBytesPerFrame, 1));
+            json.WriteBoolean("headless", headless);
+            json.WriteStartObject("prefs");
+            var stored = world.Prefs.Snapshot();
+            foreach (var (key, fallback) in SharedKeys)
+            {
+                WriteValue(json, key, stored.TryGetValue(key, out var value) ? value : fallback);
+            }
+
+            json.WriteEndObject();
+            var stats = RunStats.Of(world);
+            json.WriteNumber("blocksBroken", stats.BlocksBroken);
+            json.WriteNumber("levelsWon", stats.LevelsWon);
+            json.WriteNumber("upgradesBought", stats.UpgradesBought);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteStats(Utf8JsonWriter json, string name, SampleStats stats)
+    {
+        var (p50, p95, max) = stats.Summarise();
+        json.WriteStartObject(name);
+        json.WriteNumber("p50", Math.Round(p50, 3));
+        json.WriteNumber("p95", Math.Round(p95, 3));
+        json.WriteNumber("max", Math.Round(max, 3));
+        json.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string key, object value)
+    {
+        switch (value)
+        {
+            case int i:
+                json.WriteNumber(key, i);
+                break;
+            case float f when float.IsFinite(f):
+                json.WriteNumber(key, f);
+                break;
+            case float:
+                json.WriteNull(key);
+                break;
+            default:
+                json.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+}

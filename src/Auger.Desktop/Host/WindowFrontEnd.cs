@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Auger.Desktop.Platform;
+using Auger.Desktop.Rendering;
+using Auger.Engine.Audio;
+using Auger.Engine.Core;
+using Auger.Engine.Device;
+using Auger.Engine.Diagnostics;
+using Auger.Engine.Input;
+using Auger.Engine.UI;
+using Auger.Engine.UI.Drawing;
+using Raylib_cs;
+
+namespace Auger.Desktop.Host;
+
+/// <summary>
+/// The raylib window: portrait 9:16 by default and resizable; a wider window shows the game in a centred
+/// 9:16 view. Real time drives the world; frames are held to 60 a second.
+/// </summary>
+internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory, string extraCharacters) : IFrontEnd
+{
+    private const double TargetFrameSeconds = 1.0 / 60.0;
+
+    private readonly SystemClock _clock = new();
+    private readonly UiDrawList _drawList = new();
+    private FontAtlas? _font;
+    private GpuTextures? _textures;
+    private UiRenderer? _ui;
+    private SceneRenderer? _scene;
+    private Letterbox _view;
+    private double _lastFrame = double.NaN;
+    private bool _open;
+
+    public IClock Clock => _clock;
+
+    public bool CloseRequested => _open && Raylib.WindowShouldClose();
+
+    public void Open(World world)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Fullscreen ? 0 : options.WindowWidth, options.Fullscreen ? 0 : options.WindowHeight, "Auger");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?). Use --headless to run without one.");
+        }
+
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(0);
+        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+
+        _font = FontAtlas.Load(
+            Path.Combine(assetsDirectory, "fonts", "AugerSans.ttf"),
+            [Path.Combine(assetsDirectory, "loc", "LocData.json")],
+            extraCharacters);
+        _textures = new GpuTextures();
+        _ui = new UiRenderer(_font, _textures);
+        _scene = new SceneRenderer(_textures, _ui);
+        UISystem.Of(world).TextMeasurer = new RaylibTextMeasurer(_font.Font);
+        _view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetSizes(world);
+        InputSystem.Install(world, new RaylibInputSource(() => _view));
+        AudioSystem.Install(world, new RaylibAudioBackend());
+    }
+
+    public float BeginFrame(World world)
+    {
+        _view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetSizes(world);
+        var now = _clock.Now;
+        var delta = double.IsNaN(_lastFrame) ? TargetFrameSeconds : now - _lastFrame;
+        _lastFrame = now;
+        return (float)delta;
+    }
+
+    public void Render(World world, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _textures!.BeginFrame();
+        _scene!.BeginFrame();
+        _scene.Render(world, _view, Rlgl.GetFramebufferHeight());
+        UISystem.Of(world).BuildDrawList(_drawList);
+        _ui!.Draw(_drawList, _view);
+        if (screenshotPath is not null)
+        {
+            SaveScreenshot(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void EndFrame(double frameStartSeconds)
+    {
+        var remaining = TargetFrameSeconds - (_clock.Now - frameStartSeconds);
+        if (remaining > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        }
+
+        while (_clock.Now - frameStartSeconds < TargetFrameSeconds)
+        {
+            Thread.SpinWait(64);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _scene?.Dispose();
+        _textures?.Dispose();
+        _font?.Dispose();
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // TakeScreenshot writes relative to the working directory; read the back buffer and export it ourselves.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            Log.Info($"Screenshot saved to {full}");
+        }
+        else
+        {
+            Log.Error($"Screenshot could not be written to {full}");
+        }
+    }
+
+    private void SetSizes(World world)
+    {
+        UISystem.Of(world).ScreenSize = new Vector2(_view.Width, _view.Height);
+        DeviceInfo.Of(world).SetScreenSize(_view.Width, _view.Height);
+    }
+}

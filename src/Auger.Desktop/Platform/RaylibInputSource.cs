@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text;
+using Auger.Desktop.Rendering;
+using Auger.Engine.Input;
+using Raylib_cs;
+
+namespace Auger.Desktop.Platform;
+
+/// <summary>
+/// Mouse (as the first touch), touches, keyboard and the first gamepad, read from raylib. Pointer positions
+/// are relative to the game view, so a letterboxed window hits the interface where it is drawn.
+/// </summary>
+internal sealed class RaylibInputSource(Func<Letterbox> view) : IInputSource
+{
+    public const float StickDeadZone = 0.2f;
+
+    private readonly StringBuilder _typed = new();
+
+    public void Poll(InputState state)
+    {
+        var letterbox = view();
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            state.PointerPosition = letterbox.ToView(Raylib.GetTouchPosition(0));
+            state.PointerHeld = true;
+        }
+        else
+        {
+            state.PointerPosition = letterbox.ToView(Raylib.GetMousePosition());
+            state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+
+        state.KeysHeld.Clear();
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                state.KeysHeld.Add(key);
+            }
+        }
+
+        state.ScrollDelta = Raylib.GetMouseWheelMove();
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 0x20 && Rune.IsValid(c))
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+
+        state.TypedText = _typed.ToString();
+        state.GamepadButtonsHeld.Clear();
+        state.GamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (!state.GamepadConnected)
+        {
+            state.GamepadStick = Vector2.Zero;
+            return;
+        }
+
+        // raylib's stick y grows downward; the engine's grows upward.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        state.GamepadStick = ApplyDeadZone(stick);
+        foreach (var (button, raylibButton) in KeyMap.Buttons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, raylibButton))
+            {
+                state.GamepadButtonsHeld.Add(button);
+            }
+        }
+    }
+
+    /// <summary>Radial dead zone, rescaled so the stick still reaches 1 at its rim.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        var scaled = Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+}

@@ -1,0 +1,403 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Particles;
+using Auger.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Auger.Engine.Rendering.Color;
+using EngineMaterial = Auger.Engine.Rendering.Material;
+
+namespace Auger.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's cameras into the game view: meshes and block batches through the lit shader, then
+/// sprites and particles as camera-facing quads, then 3D texts facing the screen. The game's left-handed
+/// frame is mirrored in z into OpenGL's.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly LitShader _shader;
+    private readonly Raylib_cs.Material _material;
+    private readonly Dictionary<BlockBatch, BlockBatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BlockBatch> _goneBatches = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
+    private readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = [];
+    private readonly UiRenderer _ui;
+
+    public SceneRenderer(GpuTextures textures, UiRenderer ui)
+    {
+        _textures = textures;
+        _ui = ui;
+        _shader = new LitShader();
+        if (!_shader.IsValid)
+        {
+            Auger.Engine.Diagnostics.Log.Error("Renderer: the lit shader did not compile; meshes are drawn unlit");
+        }
+
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid)
+        {
+            _material.Shader = _shader.Shader;
+        }
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame()
+    {
+        _meshes.BeginFrame();
+        DrawCalls = 0;
+    }
+
+    public void Render(World world, Letterbox view, int framebufferHeight)
+    {
+        var registry = RenderRegistry.Of(world);
+        SyncBatches(registry);
+        registry.GetCamerasByDepth(_cameras);
+        var settings = RenderSettings.Of(world);
+        if (_cameras.Count == 0)
+        {
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, GpuMeshes.ToBytes(settings.SkyColor));
+            return;
+        }
+
+        var particles = world.FindObjectsOfType<ParticleSystem>();
+        foreach (var camera in _cameras)
+        {
+            RenderCamera(world, registry, settings, camera, view, framebufferHeight, particles);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _batches.Values)
+        {
+            gpu.Dispose();
+        }
+
+        _batches.Clear();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void SyncBatches(RenderRegistry registry)
+    {
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (!_batches.TryGetValue(batch, out var gpu))
+            {
+                gpu = new BlockBatchGpu();
+                _batches[batch] = gpu;
+            }
+
+            gpu.Sync(batch);
+        }
+
+        // Batches that were destroyed give their buffers back; disabled ones keep them for when they return.
+        foreach (var batch in _batches.Keys)
+        {
+            if (!batch.IsAlive)
+            {
+                _goneBatches.Add(batch);
+            }
+        }
+
+        foreach (var batch in _goneBatches)
+        {
+            _batches[batch].Dispose();
+            _batches.Remove(batch);
+        }
+
+        _goneBatches.Clear();
+    }
+
+    private void RenderCamera(World world, RenderRegistry registry, RenderSettings settings, Camera camera, Letterbox view, int framebufferHeight, List<ParticleSystem> particles)
+    {
+        var size = new Vector2(view.Width, view.Height);
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearMode != CameraClearMode.Nothing)
+        {
+            // The scissor keeps the clear inside the game view; the colour is kept for depth-only cameras.
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            var clear = camera.ClearMode == CameraClearMode.SolidColor ? camera.ClearColor : EngineColor.Clear;
+            if (camera.ClearMode == CameraClearMode.SolidColor)
+            {
+                Raylib.ClearBackground(GpuMeshes.ToBytes(clear));
+            }
+            else
+            {
+                DepthClear.Clear();
+            }
+
+            Raylib.EndScissorMode();
+        }
+
+        var cameraPosition = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        Rlgl.Viewport(view.X, framebufferHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var aspect = view.Width / (float)Math.Max(1, view.Height);
+        var near = Math.Max(1e-3f, camera.Near);
+        var far = Math.Max(near * 2f, camera.Far);
+        if (camera.Orthographic)
+        {
+            Rlgl.Ortho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far);
+        }
+        else
+        {
+            var top = near * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        }
+
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(GlSpace.Point(cameraPosition), GlSpace.Point(cameraPosition + forward), GlSpace.Point(up)));
+        Rlgl.EnableDepthTest();
+
+        var light = registry.MainLight;
+        var lightDirection = light is null ? new Vector3(0.3f, -0.8f, 0.5f) : light.Direction;
+        var lightColor = light is null ? Vector3.Zero : ToRgb(light.Color) * light.Intensity;
+        var fog = settings.Fog ? new Vector4(ToRgb(settings.FogColor), 1f) : Vector4.Zero;
+        _shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
+
+        _transparent.Clear();
+        foreach (var renderer in registry.EnabledMeshRenderers)
+        {
+            if (renderer.Mesh is null || !camera.SeesLayer(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (renderer.Material.IsTransparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition), renderer));
+                continue;
+            }
+
+            DrawMeshRenderer(renderer);
+        }
+
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
+            {
+                DrawBatch(batch, gpu);
+            }
+        }
+
+        // Transparent things back to front, testing depth but not writing it.
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, renderer) in _transparent)
+        {
+            DrawMeshRenderer(renderer);
+        }
+
+        DrawSprites(registry, camera, cameraPosition);
+        DrawParticles(particles, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+
+        DrawTexts(registry, camera, view, size);
+    }
+
+    private void DrawMeshRenderer(MeshRenderer renderer)
+    {
+        if (!_meshes.TryGet(renderer.Mesh!, out var mesh))
+        {
+            return;
+        }
+
+        var world = renderer.Transform.LocalToWorld;
+        Draw(mesh, renderer.Material, world);
+    }
+
+    private void DrawBatch(BlockBatch batch, BlockBatchGpu gpu)
+    {
+        var world = batch.Transform.LocalToWorld;
+        foreach (var chunk in gpu.Chunks)
+        {
+            Draw(chunk, batch.Material, world);
+        }
+    }
+
+    private unsafe void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Matrix4x4 world)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshes.ToBytes(material.Color);
+        _shader.SetMaterial(material.Tiling, material.Offset, ToRgb(material.Emission), material.Unlit);
+        // A mirroring object matrix turns the winding over once more.
+        var mirrored = world.GetDeterminant() < 0;
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Raylib.DrawMesh(mesh, _material, GlSpace.ModelMatrix(world));
+        DrawCalls++;
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private void DrawSprites(RenderRegistry registry, Camera camera, Vector3 cameraPosition)
+    {
+        _sprites.Clear();
+        foreach (var sprite in registry.EnabledSprites)
+        {
+            if (sprite.Sprite is not null && camera.SeesLayer(sprite.SceneObject.Layer))
+            {
+                _sprites.Add((Vector3.DistanceSquared(sprite.Transform.Position, cameraPosition), sprite));
+            }
+        }
+
+        _sprites.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder));
+        if (_sprites.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var camRight = camera.Transform.Right;
+        var camUp = camera.Transform.Up;
+        foreach (var (_, sprite) in _sprites)
+        {
+            var t = sprite.Transform;
+            var scale = t.LossyScale;
+            var halfW = sprite.Size.X * scale.X / 2f;
+            var halfH = sprite.Size.Y * scale.Y / 2f;
+            var right = (sprite.FaceCamera ? camRight : t.Right) * halfW;
+            var up = (sprite.FaceCamera ? camUp : t.Up) * halfH;
+            var s = sprite.Sprite!;
+            var (u0, u1) = sprite.FlipX ? (s.U1, s.U0) : (s.U0, s.U1);
+            var (v0, v1) = sprite.FlipY ? (s.V1, s.V0) : (s.V0, s.V1);
+            Quad(_textures.Get(s.Texture).Id, t.Position, right, up, u0, v0, u1, v1, GpuMeshes.ToBytes(sprite.Color));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(List<ParticleSystem> systems, Camera camera)
+    {
+        var camRight = camera.Transform.Right;
+        var camUp = camera.Transform.Up;
+        var any = false;
+        foreach (var system in systems)
+        {
+            if (system.ParticleCount == 0 || !camera.SeesLayer(system.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+
+            var look = system.SceneObject.GetComponent<ParticleRenderer>();
+            var sprite = look?.Sprite;
+            var tint = look?.Tint ?? EngineColor.White;
+            var textureId = _textures.Get(sprite?.Texture).Id;
+            var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+            var toWorld = system.Transform.LocalToWorld;
+            if (look?.Additive == true)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
+
+            foreach (ref readonly var p in system.Particles)
+            {
+                var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var half = p.Size / 2f;
+                Quad(textureId, position, camRight * half, camUp * half, sprite?.U0 ?? 0, sprite?.V0 ?? 0, sprite?.U1 ?? 1, sprite?.V1 ?? 1, GpuMeshes.ToBytes(p.Color * tint));
+            }
+
+            if (look?.Additive == true)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+            }
+        }
+
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static void Quad(uint textureId, Vector3 centre, Vector3 right, Vector3 up, float u0, float v0, float u1, float v1, Raylib_cs.Color color)
+    {
+        var tl = GlSpace.Point(centre - right + up);
+        var bl = GlSpace.Point(centre - right - up);
+        var br = GlSpace.Point(centre + right - up);
+        var tr = GlSpace.Point(centre + right + up);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawTexts(RenderRegistry registry, Camera camera, Letterbox view, Vector2 size)
+    {
+        foreach (var text in registry.EnabledTextMeshes)
+        {
+            if (string.IsNullOrEmpty(text.Text) || !camera.SeesLayer(text.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var screen = camera.WorldToScreenPoint(text.Transform.Position, size);
+            if (screen.Z <= camera.Near)
+            {
+                continue;
+            }
+
+            var pixels = text.Size * text.Transform.LossyScale.Y / camera.WorldUnitsPerPixel(screen.Z, size.Y);
+            if (pixels < 1f)
+            {
+                continue;
+            }
+
+            _ui.DrawTextAt(text.Text, new Vector2(screen.X + view.X, screen.Y + view.Y), pixels, text.Anchor, text.Color, text.Outline, 0f);
+        }
+    }
+
+    private static Vector3 ToRgb(EngineColor c) => new(c.R, c.G, c.B);
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Auger.Core;
+using Auger.Engine.Core;
+using Auger.Engine.Rendering;
+using Auger.Engine.Tweening;
+using Auger.Engine.UI;
+using Auger.Engine.Store;
+
+namespace Auger.UI;
+
+/// <summary>
+/// Builds the game scene's interface: the menu, the in-game panel, the win panel and the two
+/// out-of-fuel panels, all on one canvas scaled from the 720 x 1280 portrait reference.
+/// </summary>
+public static class GameCanvasBuilder
+{
+    public const string CanvasName = "GameCanvas";
+
+    public static GameScreens Build(GameScreenActions actions)
+    {
+        var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 5, matchWidthOrHeight: 0.5f);
+        var root = canvas.Transform;
+        var safeAreas = new List<RectTransform>();
+
+        var moneySlot = UiBuilder.Panel(root, "MoneySlot", AnchorPreset.TopLeft).RectTransform;
+        moneySlot.SizeDelta = new Vector2(230f, 70f);
+        moneySlot.AnchoredPosition = new Vector2(24f, -28f);
+
+        var game = BuildGame(root, actions, out var fuel, out var progressSlot, out var back);
+        var menu = BuildMenu(root, actions, out var play, out var settings);
+        var finish = BuildWin(root, out var winEarned);
+        var refill = BuildRefill(root, actions, out var fillTank, out var noThanks, out var getX, out var getXLabel, out var refillEarned);
+        var outOf = BuildEnd(root, out var endEarned);
+        safeAreas.Add(game.GetComponent<RectTransform>() ?? (RectTransform)game.Transform);
+        safeAreas.Add((RectTransform)menu.Transform);
+
+        return new GameScreens
+        {
+            Canvas = canvas,
+            Menu = menu,
+            Game = game,
+            OutOf = outOf,
+            OutOfOilRv = refill,
+            Finish = finish,
+            PlayButton = play,
+            BackButton = back,
+            FillTankButton = fillTank,
+            NoThanksButton = noThanks,
+            GetXButton = getX,
+            GetXLabel = getXLabel,
+            RefillEarned = refillEarned,
+            EndEarned = endEarned,
+            WinEarned = winEarned,
+            Fuel = fuel,
+            Settings = settings,
+            ProgressSlot = progressSlot,
+            MoneySlot = moneySlot,
+            SafeAreas = safeAreas,
+        };
+    }
+
+    /// <summary>A pill with a coin (or gem) badge and a number, for the money and gem balances.</summary>
+    public static Text CurrencyPill(Transform parent, string name, Color badge, string glyph)
+    {
+        var face = UiKit.Card(parent, name, new Vector2(210f, 62f), UiPalette.Panel, 31f);
+        var pill = (RectTransform)face.Transform.Parent!;
+        pill.SetAnchors(AnchorPreset.Stretch);
+        var coin = UiKit.Card(face.Transform, "Badge", new Vector2(56f, 56f), badge, 28f);
+        ((RectTransform)coin.Transform.Parent!).SetAnchors(AnchorPreset.Left);
+        ((RectTransform)coin.Transform.Parent!).AnchoredPosition = new Vector2(6f, 2f);
+        var mark = UiKit.PlainLabel(coin.Transform, "Glyph", glyph, 34f, UiPalette.ShadowOf(badge));
+        UiKit.Holder(mark).SizeDelta = new Vector2(56f, 56f);
+        var value = UiKit.PlainLabel(face.Transform, "Value", "0", 38f, UiPalette.Text, TextAnchor.MiddleLeft);
+        var holder = UiKit.Holder(value);
+        holder.SetAnchors(AnchorPreset.Stretch);
+        holder.OffsetMin = new Vector2(72f, 0f);
+        holder.OffsetMax = new Vector2(-12f, 0f);
+        return value;
+    }
+
+    private static SceneObject BuildMenu(Transform root, GameScreenActions actions, out Button play, out SettingsPanel settings)
+    {
+        var menu = UiBuilder.Panel(root, "Menu", AnchorPreset.Stretch);
+
+        var gems = UiBuilder.Panel(menu.Transform, "GemsSlot", AnchorPreset.TopLeft).RectTransform;
+        gems.SizeDelta = new Vector2(190f, 70f);
+        gems.AnchoredPosition = new Vector2(272f, -28f);
+        var gemText = CurrencyPill(gems, "Gems", UiPalette.Gem, "G");
+        var gemCounter = gemText.SceneObject.AddComponent<CurrencyCounter>();
+        gemCounter.Key = "Gems";
+        gemCounter.Label = gemText;
+
+        var ribbonFace = UiKit.Card(menu.Transform, "LevelRibbon", new Vector2(460f, 120f), UiPalette.Neutral, 60f, AnchorPreset.Top);
+        ((RectTransform)ribbonFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -210f);
+        var level = UiKit.Label(ribbonFace.Transform, "LevelLabel", "Menu_Level", 64f, UiPalette.Text, TextAnchor.MiddleCenter, PrefsStore.GetInt(GameProperties.LevelKey) + 1);
+        UiKit.Holder(level).SizeDelta = new Vector2(440f, 110f);
+
+        var playHolder = UiBuilder.Panel(menu.Transform, "PlayHolder", AnchorPreset.Bottom).RectTransform;
+        playHolder.SizeDelta = new Vector2(440f, 150f);
+        playHolder.AnchoredPosition = new Vector2(0f, 300f);
+        play = UiKit.RaisedButton(playHolder, "PlayButton", new Vector2(440f, 150f), UiPalette.Play, actions.Play, "Generic_Play", 84f, 48f);
+        UiKit.Pulse(playHolder);
+        var hint = UiKit.Label(menu.Transform, "Hint", "Menu_HoldToSteer", 32f, UiPalette.SoftText);
+        var hintHolder = UiKit.Holder(hint);
+        hintHolder.SetAnchors(AnchorPreset.Bottom);
+        hintHolder.AnchoredPosition = new Vector2(0f, 190f);
+
+        var gear = UiKit.RaisedButton(menu.Transform, "SettingsButton", new Vector2(86f, 86f), UiPalette.Neutral, null, null, 40f, 43f);
+        var gearRect = (RectTransform)gear.Transform;
+        gearRect.SetAnchors(AnchorPreset.TopRight);
+        gearRect.AnchoredPosition = new Vector2(-28f, -20f);
+        var gearGlyph = UiKit.PlainLabel(gear.Transform.Find("Face")!, "Glyph", "⚙", 50f);
+        UiKit.Holder(gearGlyph).SizeDelta = new Vector2(86f, 86f);
+
+        settings = BuildSettings(menu.Transform);
+        gear.OnClick.AddListener(settings.OnShowClick);
+        menu.SetActive(false);
+        return menu;
+    }
+
+    private static SettingsPanel BuildSettings(Transform menu)
+    {
+        var screen = UiBuilder.Panel(menu, "Settings", AnchorPreset.Stretch);
+        UiKit.Backdrop(screen.Transform);
+        var card = UiKit.Card(screen.Transform, "Card", new Vector2(520f, 520f), UiPalette.Panel, 40f);
+        var title = UiKit.Label(card.Transform, "Title", "Menu_Settings", 56f, UiPalette.Gold);
+        UiKit.Holder(title).SetAnchors(AnchorPreset.Top);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, -40f);
+
+        var panel = screen.AddComponent<SettingsPanel>();
+        panel.SettingsScreen = screen;
+        panel.soundSwicherButton = Row(card.Transform, "Sound", "Settings_Sound", 70f, out var soundState);
+        panel.hapticSwicherButton = Row(card.Transform, "Vibration", "Settings_Vibration", -60f, out var hapticState);
+        panel.SoundState = soundState;
+        panel.HapticState = hapticState;
+        var close = UiKit.RaisedButton(card.Transform, "Close", new Vector2(260f, 90f), UiPalette.Play, panel.OnHideClick, "Generic_Ok", 44f);
+        ((RectTransform)close.Transform).SetAnchors(AnchorPreset.Bottom);
+        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0f, 50f);
+        screen.SetActive(false);
+        return panel;
+    }
+
+    private static Button Row(Transform card, string name, string key, float y, out Tovaro.Distribution.Translator state)
+    {
+        var label = UiKit.Label(card, name + "Label", key, 40f, UiPalette.Text, TextAnchor.MiddleLeft);
+        var holder = UiKit.Holder(label);
+        holder.SizeDelta = new Vector2(240f, 60f);
+        holder.AnchoredPosition = new Vector2(-110f, y);
+        var button = UiKit.RaisedButton(card, name + "Switch", new Vector2(170f, 80f), UiPalette.Neutral, null, "Settings_On", 40f);
+        ((RectTransform)button.Transform).AnchoredPosition = new Vector2(140f, y);
+        state = button.GetComponentInChildren<Tovaro.Distribution.Translator>()!;
+        return button;
+    }
+
+    private static SceneObject BuildGame(Transform root, GameScreenActions actions, out FuelGaugeView fuel, out RectTransform progressSlot, out Button back)
+    {
+        var game = UiBuilder.Panel(root, "InGame", AnchorPreset.Stretch);
+        progressSlot = UiBuilder.Panel(game.Transform, "ProgressSlot", AnchorPreset.Top).RectTransform;
+        progressSlot.SizeDelta = new Vector2(520f, 80f);
+        progressSlot.AnchoredPosition = new Vector2(30f, -110f);
+        fuel = FuelGaugeView.Build(game.Transform);
+        back = UiKit.RaisedButton(game.Transform, "MenuButton", new Vector2(86f, 86f), UiPalette.Neutral, actions.BackToMenu, null, 40f, 43f);
+        var rect = (RectTransform)back.Transform;
+        rect.SetAnchors(AnchorPreset.TopRight);
+        rect.AnchoredPosition = new Vector2(-28f, -20f);
+        var glyph = UiKit.PlainLabel(back.Transform.Find("Face")!, "Glyph", "≡", 54f);
+        UiKit.Holder(glyph).SizeDelta = new Vector2(86f, 86f);
+        game.SetActive(false);
+        return game;
+    }
+
+    private static SceneObject BuildWin(Transform root, out Text earned)
+    {
+        var finish = UiBuilder.Panel(root, "WinPanel", AnchorPreset.Stretch);
+        UiKit.Backdrop(finish.Transform);
+        var burst = UiBuilder.Image(finish.Transform, "Burst", new Color(1f, 0.85f, 0.25f, 0.35f));
+        burst.RectTransform!.SizeDelta = new Vector2(520f, 520f);
+        burst.RectTransform!.AnchoredPosition = new Vector2(0f, 150f);
+        burst.CornerRadius = 90f;
+        burst.Transform.DOLocalRotate(new Vector3(0f, 0f, 360f), 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        var card = UiKit.Card(finish.Transform, "Card", new Vector2(600f, 460f), UiPalette.Panel, 44f);
+        var title = UiKit.Label(card.Transform, "Title", "Panel_LevelCompleted", 60f, UiPalette.Gold);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 140f);
+        var sub = UiKit.Label(card.Transform, "WellDone", "Panel_WellDone", 40f, UiPalette.SoftText);
+        UiKit.Holder(sub).AnchoredPosition = new Vector2(0f, 60f);
+        var youEarned = UiKit.Label(card.Transform, "YouEarned", "Panel_YouEarned", 34f, UiPalette.SoftText);
+        UiKit.Holder(youEarned).AnchoredPosition = new Vector2(0f, -30f);
+        earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 84f, UiPalette.Gold);
+        UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, -120f);
+        finish.SetActive(false);
+        return finish;
+    }
+
+    private static SceneObject BuildRefill(Transform root, GameScreenActions actions, out Button fillTank, out Button noThanks, out Button getX, out Text getXLabel, out Text earned)
+    {
+        var panel = UiBuilder.Panel(root, "OutOfOilRv", AnchorPreset.Stretch);
+        UiKit.Backdrop(panel.Transform);
+        var card = UiKit.Card(panel.Transform, "Card", new Vector2(620f, 760f), UiPalette.Panel, 44f);
+        var header = UiKit.Card(card.Transform, "Header", new Vector2(520f, 110f), UiPalette.Danger, 40f, AnchorPreset.Top);
+        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
+        var title = UiKit.Label(header.Transform, "Title", "Generic_OutOfFuel", 60f);
+        UiKit.Holder(title).SizeDelta = new Vector2(500f, 100f);
+        var hint = UiKit.Label(card.Transform, "Hint", "Panel_RefillHint", 34f, UiPalette.SoftText);
+        var hintHolder = UiKit.Holder(hint);
+        hintHolder.SizeDelta = new Vector2(540f, 110f);
+        hintHolder.AnchoredPosition = new Vector2(0f, 190f);
+        var youEarned = UiKit.Label(card.Transform, "YouEarned", "Panel_YouEarned", 32f, UiPalette.SoftText);
+        UiKit.Holder(youEarned).AnchoredPosition = new Vector2(0f, 100f);
+        earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 72f, UiPalette.Gold);
+        UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, 30f);
+
+        fillTank = UiKit.RaisedButton(card.Transform, "FillTank", new Vector2(480f, 130f), UiPalette.Video, actions.FillTank, "Generic_FillTank", 52f, 44f);
+        ((RectTransform)fillTank.Transform).AnchoredPosition = new Vector2(0f, -100f);
+        var badge = UiKit.Card(fillTank.Transform.Find("Face")!, "VideoBadge", new Vector2(64f, 64f), UiPalette.Danger, 32f, AnchorPreset.TopRight);
+        ((RectTransform)badge.Transform.Parent!).AnchoredPosition = new Vector2(20f, 20f);
+        var play = UiKit.PlainLabel(badge.Transform, "Play", "▶", 30f);
+        UiKit.Holder(play).SizeDelta = new Vector2(64f, 64f);
+
+        getX = UiKit.RaisedButton(card.Transform, "GetX", new Vector2(300f, 90f), UiPalette.Gold, actions.GetX, null, 44f);
+        ((RectTransform)getX.Transform).AnchoredPosition = new Vector2(0f, -240f);
+        getXLabel = UiKit.PlainLabel(getX.Transform.Find("Face")!, "Label", "x3", 44f, UiPalette.ShadowOf(UiPalette.Panel));
+        UiKit.Holder(getXLabel).SizeDelta = new Vector2(290f, 90f);
+        getX.SceneObject.SetActive(false);
+
+        noThanks = UiBuilder.Button(card.Transform, "NoThanks", null, actions.NoThanks, Color.Clear);
+        noThanks.SceneObject.Tag = "Button";
+        ((RectTransform)noThanks.Transform).SizeDelta = new Vector2(320f, 70f);
+        ((RectTransform)noThanks.Transform).SetAnchors(AnchorPreset.Bottom);
+        ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, 20f);
+        var thanks = UiKit.Label(noThanks.Transform, "Label", "Generic_NoThanks", 36f, UiPalette.SoftText);
+        UiKit.Holder(thanks).SizeDelta = new Vector2(320f, 70f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildEnd(Transform root, out Text earned)
+    {
+        var panel = UiBuilder.Panel(root, "OutOf", AnchorPreset.Stretch);
+        UiKit.Backdrop(panel.Transform);
+        var card = UiKit.Card(panel.Transform, "Card", new Vector2(560f, 420f), UiPalette.Panel, 44f);
+        var title = UiKit.Label(card.Transform, "Title", "Panel_YouEarned", 52f, UiPalette.SoftText);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 110f);
+        earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 110f, UiPalette.Gold);
+        UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, -20f);
+        var key = UiKit.Card(card.Transform, "KeyBadge", new Vector2(90f, 90f), UiPalette.Gold, 45f, AnchorPreset.Bottom);
+        var keyRoot = key.Transform.Parent!.SceneObject;
+        keyRoot.Name = "Key";
+        ((RectTransform)keyRoot.Transform).AnchoredPosition = new Vector2(0f, 30f);
+        var glyph = UiKit.PlainLabel(key.Transform, "Glyph", "K", 50f, UiPalette.ShadowOf(UiPalette.Gold));
+        UiKit.Holder(glyph).SizeDelta = new Vector2(90f, 90f);
+        keyRoot.SetActive(false);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,53 @@
+using Auger.Engine.Core;
+using Auger.Engine.UI;
+
+namespace Auger.UI;
+
+/// <summary>What the game canvas holds, for the scene to wire into the flow controller and the fuel parts.</summary>
+public sealed class GameScreens
+{
+    public required Canvas Canvas { get; init; }
+
+    public required SceneObject Menu { get; init; }
+
+    public required SceneObject Game { get; init; }
+
+    public required SceneObject OutOf { get; init; }
+
+    public required SceneObject OutOfOilRv { get; init; }
+
+    public required SceneObject Finish { get; init; }
+
+    public required Button PlayButton { get; init; }
+
+    public required Button BackButton { get; init; }
+
+    public required Button FillTankButton { get; init; }
+
+    public required Button NoThanksButton { get; init; }
+
+    public required Button GetXButton { get; init; }
+
+    public required Text GetXLabel { get; init; }
+
+    /// <summary>"+N" on the refill panel.</summary>
+    public required Text RefillEarned { get; init; }
+
+    /// <summary>"+N" on the end panel.</summary>
+    public required Text EndEarned { get; init; }
+
+    public required Text WinEarned { get; init; }
+
+    public required FuelGaugeView Fuel { get; init; }
+
+    public required SettingsPanel Settings { get; init; }
+
+    /// <summary>The in-game rectangle where the progress bar and level label go.</summary>
+    public required RectTransform ProgressSlot { get; init; }
+
+    /// <summary>The rectangle where the money display goes (shown in the menu and in play).</summary>
+    public required RectTransform MoneySlot { get; init; }
+
+    /// <summary>Rectangles kept clear of the edges of tall screens.</summary>
+    public required List<RectTransform> SafeAreas { get; init; }
+}

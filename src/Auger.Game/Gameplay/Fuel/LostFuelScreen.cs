@@ -1,0 +1,92 @@
+using Auger.Core;
+using Auger.Engine.Core;
+using Auger.Engine.Store;
+using Auger.Engine.UI;
+using Auger.Monetisation;
+using Tovaro.Distribution;
+
+namespace Auger.Gameplay.Fuel;
+
+/// <summary>Chooses between the three out-of-fuel outcomes of the game flow.</summary>
+public sealed class LostFuelScreen : Component
+{
+    public const string CollectedKeysKey = "Tovaro_Total_Collected_Key";
+    public const int GetXProgressLimit = 60;
+    public const int GetXMultiplier = 3;
+
+    public SceneObject? _baseScreen { get; set; }
+
+    public SceneObject? _getMoreMoneyScreen { get; set; }
+
+    public SceneObject? _getMoreFuelScreen { get; set; }
+
+    public SceneObject? _GetXButton { get; set; }
+
+    public Text? _earned { get; set; }
+
+    public Text? _getX { get; set; }
+
+    /// <summary>Whether a bonus level may be offered now (the bonus level manager wires it).</summary>
+    public Func<bool>? CanShowBonusLevelRV { get; set; }
+
+    /// <summary>The outcome for the video and bonus-level availability.</summary>
+    public static FuelOutcome ChooseOutcome(bool videoAvailable, bool bonusLevelOffer) =>
+        !videoAvailable ? FuelOutcome.EndPanel : bonusLevelOffer ? FuelOutcome.BonusLevelOffer : FuelOutcome.RefillOffer;
+
+    /// <summary>The triple-money offer is for a level left early, and never for a bonus level.</summary>
+    public static bool OffersGetX(int progressPercent, bool bonusLevel) => progressPercent < GetXProgressLimit && !bonusLevel;
+
+    public void FuelLost()
+    {
+        _baseScreen?.SetActive(false);
+        _getMoreMoneyScreen?.SetActive(false);
+        _getMoreFuelScreen?.SetActive(false);
+        _GetXButton?.SetActive(false);
+        if (Preloader.FSSoonerConfig.IsEnabled)
+        {
+            AdsUtil.TryShowInterstitial(null, AdPlacements.SignificantActionInter);
+        }
+
+        PrefsStore.SetInt(CollectedKeysKey, PrefsStore.GetInt(CollectedKeysKey) + 1);
+        var manager = GameManager.Instance;
+        switch (ChooseOutcome(Plumsey.IsRewardedVideoAvailable(), CanShowBonusLevelRV?.Invoke() == true))
+        {
+            case FuelOutcome.EndPanel:
+                manager?.OilLostNoRV();
+                break;
+            case FuelOutcome.BonusLevelOffer:
+                manager?.ShowBonusLevelRVScreen();
+                break;
+            default:
+                ShowScreen();
+                break;
+        }
+    }
+
+    public void ShowScreen()
+    {
+        var manager = GameManager.Instance;
+        if (!Plumsey.IsRewardedVideoAvailable())
+        {
+            manager?.OilLostNoRV();
+            return;
+        }
+
+        var earned = manager?.EarnedThisGame() ?? 0;
+        if (_earned is { } earnedText)
+        {
+            earnedText.Content = "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var progress = manager?.ProgressPercent() ?? 0;
+        manager?.OilLostOilRV();
+        if (OffersGetX(progress, manager?.IsBonusLevel() == true))
+        {
+            _GetXButton?.SetActive(true);
+            if (_getX is { } label)
+            {
+                label.Content = Localization.Format("Generic_GetX", GetXMultiplier);
+            }
+        }
+    }
+}

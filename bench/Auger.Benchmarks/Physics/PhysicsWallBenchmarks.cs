@@ -17,11 +17,16 @@ public class PhysicsWallBenchmarks
     [Params(0, 300)]
     public int LooseBlocks { get; set; }
 
+    [Params(8, 4)]
+    public int VelocityIterations { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _wall = new BlockWall(KinematicBlocks, LooseBlocks);
         _wall.World.MakeCurrent();
+        _wall.Physics.VelocityIterations = VelocityIterations;
+        _wall.Physics.PositionIterations = VelocityIterations >= 8 ? 3 : 2;
     }
 
     [GlobalCleanup]

@@ -15,8 +15,11 @@ internal sealed class BodyHandle
         Body = body;
         Owner = owner;
         Rigidbody = rigidbody;
+        OwnerTransform = owner.Transform;
         body.Tag = this;
     }
+
+    public Transform OwnerTransform { get; }
 
     public PhysicsWorld Space { get; }
 
@@ -41,6 +44,9 @@ internal sealed class BodyHandle
     public int HandleIndex { get; set; } = -1;
 
     public int RigidIndex { get; set; } = -1;
+
+    /// <summary>Index among the bodies that can move by themselves (dynamic, or kinematic with a velocity); -1 otherwise.</summary>
+    public int ActiveIndex { get; set; } = -1;
 
     public bool InWorld { get; set; }
 }

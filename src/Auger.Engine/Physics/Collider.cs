@@ -118,6 +118,8 @@ public abstract class Collider : Component
 
     internal int TriggerIndex { get; set; } = -1;
 
+    internal int ChildIndex { get; set; } = -1;
+
     internal int BuiltLayer { get; set; }
 
     internal int BuiltVersion { get; set; }

@@ -184,10 +184,10 @@ public sealed partial class PhysicsWorld
                 PhysicsEventKind.CollisionEnter,
                 a,
                 b,
-                PhysicsMath.ToNumerics(points[0]),
+                PhysicsMath.FromSim(points[0]),
                 PhysicsMath.ToNumerics(normal),
-                PhysicsMath.ToNumerics(velocityA),
-                PhysicsMath.ToNumerics(velocityB)));
+                PhysicsMath.FromSim(velocityA),
+                PhysicsMath.FromSim(velocityB)));
         }
 
         return true;

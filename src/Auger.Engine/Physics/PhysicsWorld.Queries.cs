@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _bestHit = default;
         var end = origin + (unit * _rayDistance);
-        _aether.RayCast(_rayCallback, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(end));
+        _aether.RayCast(_rayCallback, PhysicsMath.ToSim(origin), PhysicsMath.ToSim(end));
         hit = _bestHit;
         _bestHit = default;
         return hit.Collider is not null;
@@ -65,9 +65,9 @@ public sealed partial class PhysicsWorld
     public int OverlapCircleAll(Vector2 point, float radius, List<Collider> results, int layerMask = LayerMask.AllLayers)
     {
         _probeCount = 0;
-        _probeCenter = point;
-        _probeRadius = MathF.Abs(radius);
-        var box = new AABB(PhysicsMath.ToAether(point - new Vector2(_probeRadius)), PhysicsMath.ToAether(point + new Vector2(_probeRadius)));
+        _probeCenter = point * PhysicsMath.Scale;
+        _probeRadius = MathF.Abs(radius) * PhysicsMath.Scale;
+        var box = new AABB(PhysicsMath.ToAether(_probeCenter - new Vector2(_probeRadius)), PhysicsMath.ToAether(_probeCenter + new Vector2(_probeRadius)));
         return RunOverlap(box, results, layerMask);
     }
 
@@ -82,10 +82,11 @@ public sealed partial class PhysicsWorld
     {
         var half = Vector2.Abs(size) * 0.5f;
         var angle = angleDegrees * (MathF.PI / 180f);
-        _probeVertices[0] = point + PhysicsMath.Rotate(new Vector2(-half.X, -half.Y), angle);
-        _probeVertices[1] = point + PhysicsMath.Rotate(new Vector2(half.X, -half.Y), angle);
-        _probeVertices[2] = point + PhysicsMath.Rotate(new Vector2(half.X, half.Y), angle);
-        _probeVertices[3] = point + PhysicsMath.Rotate(new Vector2(-half.X, half.Y), angle);
+        var s = PhysicsMath.Scale;
+        _probeVertices[0] = (point + PhysicsMath.Rotate(new Vector2(-half.X, -half.Y), angle)) * s;
+        _probeVertices[1] = (point + PhysicsMath.Rotate(new Vector2(half.X, -half.Y), angle)) * s;
+        _probeVertices[2] = (point + PhysicsMath.Rotate(new Vector2(half.X, half.Y), angle)) * s;
+        _probeVertices[3] = (point + PhysicsMath.Rotate(new Vector2(-half.X, half.Y), angle)) * s;
         _probeCount = 4;
         _probeRadius = 0f;
         var min = Vector2.Min(Vector2.Min(_probeVertices[0], _probeVertices[1]), Vector2.Min(_probeVertices[2], _probeVertices[3]));
@@ -138,12 +139,12 @@ public sealed partial class PhysicsWorld
 
         // Aether casts against the polygon core; step back over the skin so hits land on the box's faces.
         var distance = fraction * _rayDistance;
-        var hitPoint = PhysicsMath.ToNumerics(point);
+        var hitPoint = PhysicsMath.FromSim(point);
         if (fixture.Shape is PolygonShape { Radius: > 0f } polygon)
         {
             var n = PhysicsMath.ToNumerics(normal);
             var cosine = MathF.Max(MathF.Abs(Vector2.Dot(n, _rayDirection)), 0.2f);
-            var back = MathF.Min(distance, polygon.Radius / cosine);
+            var back = MathF.Min(distance, polygon.Radius * PhysicsMath.InverseScale / cosine);
             distance -= back;
             hitPoint -= _rayDirection * back;
         }

@@ -5,6 +5,8 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using Settings = nkast.Aether.Physics2D.Settings;
+using SolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Auger.Engine.Physics;
@@ -23,6 +25,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly uint[] _layerCollides = new uint[LayerMask.LayerCount];
     private readonly List<BodyHandle> _handles = [];
     private readonly List<BodyHandle> _rigid = [];
+    private readonly List<BodyHandle> _active = [];
+    private readonly List<Collider> _childColliders = [];
+    private int _layerScanStart;
     private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggers = [];
@@ -36,7 +41,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         World = world;
         Name = name;
-        _aether = new AWorld(new AVector2(0f, -9.81f));
+        _aether = new AWorld(new AVector2(0f, -9.81f * PhysicsMath.Scale));
         Array.Fill(_layerCollides, uint.MaxValue);
         _aether.ContactManager.ContactFilter = ContactFilter;
         _aether.ContactManager.BeginContact = OnBeginContact;
@@ -52,12 +57,17 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public Vector2 Gravity
     {
-        get => PhysicsMath.ToNumerics(_aether.Gravity);
-        set => _aether.Gravity = PhysicsMath.ToAether(value);
+        get => PhysicsMath.FromSim(_aether.Gravity);
+        set => _aether.Gravity = PhysicsMath.ToSim(value);
     }
 
     /// <summary>Stepped automatically at each fixed step (true by default); false to step by hand with <see cref="Step"/>.</summary>
     public bool AutoSimulate { get; set; } = true;
+
+    /// <summary>Contact solver passes per step; fewer is cheaper and softer (a pile of 300 blocks costs about linearly).</summary>
+    public int VelocityIterations { get; set; } = 8;
+
+    public int PositionIterations { get; set; } = 3;
 
     /// <summary>Whether ray casts and overlap queries report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -120,7 +130,15 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Flush();
             SyncFromTransforms(deltaTime);
-            _aether.Step(deltaTime);
+            var iterations = new SolverIterations
+            {
+                VelocityIterations = Math.Max(1, VelocityIterations),
+                PositionIterations = Math.Max(1, PositionIterations),
+                TOIVelocityIterations = Settings.TOIVelocityIterations,
+                TOIPositionIterations = Settings.TOIPositionIterations,
+                AutoClearForces = true,
+            };
+            _aether.Step(deltaTime, ref iterations);
             WriteBack();
             DetectTriggers();
         }
@@ -309,6 +327,24 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Keeps the list of bodies that can move by themselves (the only ones written back each step) up to date.</summary>
+    internal void RefreshActive(BodyHandle handle)
+    {
+        var rigidbody = handle.Rigidbody;
+        var active = handle.HandleIndex >= 0 && rigidbody is not null
+            && (handle.Body.BodyType == BodyType.Dynamic || rigidbody.StoredVelocity != Vector2.Zero || rigidbody.StoredAngularVelocity != 0f);
+        if (active && handle.ActiveIndex < 0)
+        {
+            handle.ActiveIndex = _active.Count;
+            _active.Add(handle);
+        }
+        else if (!active && handle.ActiveIndex >= 0)
+        {
+            RemoveAt(_active, handle.ActiveIndex, static (h, i) => h.ActiveIndex = i);
+            handle.ActiveIndex = -1;
+        }
+    }
+
     /// <summary>Pushes a transform that game code just set to its body at once (a teleport).</summary>
     internal void SyncHandleFromTransform(BodyHandle? handle)
     {
@@ -318,9 +354,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         var transform = handle.Owner.Transform;
-        var position = transform.Position;
+        var position = PhysicsMath.ToSim(transform.Position);
         var angle = PhysicsMath.PlaneAngle(transform.Rotation);
-        handle.Body.SetTransform(new AVector2(position.X, position.Y), angle);
+        handle.Body.SetTransform(position, angle);
         if (handle.Body.BodyType != BodyType.Static)
         {
             handle.Body.Awake = true;
@@ -415,9 +451,9 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!_statics.TryGetValue(owner, out var handle))
         {
             var transform = owner.Transform;
-            var position = transform.Position;
+            var position = PhysicsMath.ToSim(transform.Position);
             var angle = PhysicsMath.PlaneAngle(transform.Rotation);
-            var aetherBody = _aether.CreateBody(new AVector2(position.X, position.Y), angle, BodyType.Static);
+            var aetherBody = _aether.CreateBody(position, angle, BodyType.Static);
             handle = new BodyHandle(this, aetherBody, owner, null)
             {
                 SyncedVersion = transform.Version,
@@ -435,9 +471,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private BodyHandle CreateRigidHandle(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        var position = transform.Position;
+        var position = PhysicsMath.ToSim(transform.Position);
         var angle = PhysicsMath.PlaneAngle(transform.Rotation);
-        var body = _aether.CreateBody(new AVector2(position.X, position.Y), angle, rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        var body = _aether.CreateBody(position, angle, rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         rigidbody.ConfigureBody(body);
         var handle = new BodyHandle(this, body, rigidbody.SceneObject, rigidbody)
         {
@@ -450,6 +486,7 @@ public sealed partial class PhysicsWorld : IDisposable
         AddHandle(handle);
         handle.RigidIndex = _rigid.Count;
         _rigid.Add(handle);
+        RefreshActive(handle);
         return handle;
     }
 
@@ -467,6 +504,7 @@ public sealed partial class PhysicsWorld : IDisposable
         RemoveAt(_rigid, handle.RigidIndex, static (h, i) => h.RigidIndex = i);
         handle.RigidIndex = -1;
         RemoveHandle(handle);
+        RefreshActive(handle);
     }
 
     private void AddHandle(BodyHandle handle)
@@ -488,6 +526,12 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         collider.Handle = handle;
         handle.Colliders.Add(collider);
+        if (!ReferenceEquals(collider.SceneObject, handle.Owner))
+        {
+            collider.ChildIndex = _childColliders.Count;
+            _childColliders.Add(collider);
+        }
+
         BuildFixtures(collider, handle);
         ApplyMass(handle);
     }
@@ -502,6 +546,12 @@ public sealed partial class PhysicsWorld : IDisposable
         var space = handle.Space;
         space.RemoveFixtures(collider);
         handle.Colliders.Remove(collider);
+        if (collider.ChildIndex >= 0)
+        {
+            RemoveAt(space._childColliders, collider.ChildIndex, static (c, i) => c.ChildIndex = i);
+            collider.ChildIndex = -1;
+        }
+
         collider.Handle = null;
         collider.ShapeDirty = true;
         if (handle.Rigidbody is null)
@@ -571,7 +621,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _handles.Count; i++)
         {
             var handle = _handles[i];
-            var transform = handle.Owner.Transform;
+            var transform = handle.OwnerTransform;
             if (transform.Version == handle.SyncedVersion)
             {
                 continue;
@@ -588,26 +638,11 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _childColliders.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.Handle is not { } handle)
-            {
-                continue;
-            }
-
-            var layer = collider.SceneObject.Layer;
-            if (layer != collider.BuiltLayer)
-            {
-                collider.BuiltLayer = layer;
-                foreach (var fixture in collider.Fixtures)
-                {
-                    Refilter(fixture);
-                }
-            }
-
+            var collider = _childColliders[i];
             var transform = collider.Transform;
-            if (!ReferenceEquals(collider.SceneObject, handle.Owner) && transform.Version != collider.BuiltVersion)
+            if (collider.Handle is { } handle && transform.Version != collider.BuiltVersion)
             {
                 collider.BuiltVersion = transform.Version;
                 if (ChildPoseChanged(collider, handle))
@@ -616,6 +651,23 @@ public sealed partial class PhysicsWorld : IDisposable
                     MarkPending(collider);
                 }
             }
+        }
+
+        // Layers have no change signal. Colliders of moving bodies are checked every step; the rest (the
+        // resting wall) in slices, so a layer change there reaches existing contacts within 16 steps.
+        for (var i = 0; i < _active.Count; i++)
+        {
+            foreach (var collider in _active[i].Colliders)
+            {
+                CheckLayer(collider);
+            }
+        }
+
+        var slice = (_colliders.Count + 15) / 16;
+        for (var n = 0; n < slice && _colliders.Count > 0; n++)
+        {
+            _layerScanStart = (_layerScanStart + 1) % _colliders.Count;
+            CheckLayer(_colliders[_layerScanStart]);
         }
 
         Flush();
@@ -638,7 +690,8 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 if (rigidbody.MoveTarget is { } target)
                 {
-                    body.LinearVelocity = new AVector2((target.X - body.Position.X) * inverse, (target.Y - body.Position.Y) * inverse);
+                    var goal = PhysicsMath.ToSim(target);
+                    body.LinearVelocity = new AVector2((goal.X - body.Position.X) * inverse, (goal.Y - body.Position.Y) * inverse);
                 }
 
                 if (rigidbody.MoveAngle is { } angle)
@@ -650,9 +703,22 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             else
             {
-                var position = rigidbody.MoveTarget is { } target ? new AVector2(target.X, target.Y) : body.Position;
+                var position = rigidbody.MoveTarget is { } target ? PhysicsMath.ToSim(target) : body.Position;
                 body.SetTransform(position, rigidbody.MoveAngle ?? body.Rotation);
                 body.Awake = true;
+            }
+        }
+    }
+
+    private static void CheckLayer(Collider collider)
+    {
+        var layer = collider.SceneObject.Layer;
+        if (layer != collider.BuiltLayer && collider.Handle is not null)
+        {
+            collider.BuiltLayer = layer;
+            foreach (var fixture in collider.Fixtures)
+            {
+                Refilter(fixture);
             }
         }
     }
@@ -679,50 +745,57 @@ public sealed partial class PhysicsWorld : IDisposable
             rigidbody.QueuedMove = false;
             rigidbody.MoveTarget = null;
             rigidbody.MoveAngle = null;
-            if (rigidbody.Handle is { } moved && moved.Body.BodyType == BodyType.Kinematic)
+            if (rigidbody.Handle is { } moved)
             {
-                // The sweep velocity was only for this step; the body stops where it was sent.
-                moved.Body.LinearVelocity = PhysicsMath.ToAether(rigidbody.StoredVelocity);
-                moved.Body.AngularVelocity = rigidbody.StoredAngularVelocity;
+                if (moved.Body.BodyType == BodyType.Kinematic)
+                {
+                    // The sweep velocity was only for this step; the body stops where it was sent.
+                    moved.Body.LinearVelocity = PhysicsMath.ToSim(rigidbody.StoredVelocity);
+                    moved.Body.AngularVelocity = rigidbody.StoredAngularVelocity;
+                }
+
+                WriteHandle(moved);
             }
         }
 
         _movers.Clear();
-
-        for (var i = 0; i < _rigid.Count; i++)
+        for (var i = 0; i < _active.Count; i++)
         {
-            var handle = _rigid[i];
-            var body = handle.Body;
-            if (!body.Awake)
+            var handle = _active[i];
+            if (handle.Body.Awake)
             {
-                continue;
+                WriteHandle(handle);
             }
-
-            var position = body.Position;
-            var angle = body.Rotation;
-            var moved = position.X != handle.WrittenX || position.Y != handle.WrittenY;
-            var turned = angle != handle.WrittenAngle;
-            if (!moved && !turned)
-            {
-                continue;
-            }
-
-            var transform = handle.Owner.Transform;
-            if (moved)
-            {
-                transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-            }
-
-            if (turned)
-            {
-                var delta = float.IsNaN(handle.WrittenAngle) ? angle - PhysicsMath.PlaneAngle(transform.Rotation) : angle - handle.WrittenAngle;
-                transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta) * transform.Rotation;
-            }
-
-            handle.WrittenX = position.X;
-            handle.WrittenY = position.Y;
-            handle.WrittenAngle = angle;
-            handle.SyncedVersion = transform.Version;
         }
+    }
+
+    private static void WriteHandle(BodyHandle handle)
+    {
+        var body = handle.Body;
+        var position = body.Position;
+        var angle = body.Rotation;
+        var moved = position.X != handle.WrittenX || position.Y != handle.WrittenY;
+        var turned = angle != handle.WrittenAngle;
+        if (!moved && !turned)
+        {
+            return;
+        }
+
+        var transform = handle.OwnerTransform;
+        if (moved)
+        {
+            transform.Position = new Vector3(position.X * PhysicsMath.InverseScale, position.Y * PhysicsMath.InverseScale, transform.Position.Z);
+        }
+
+        if (turned)
+        {
+            var delta = float.IsNaN(handle.WrittenAngle) ? angle - PhysicsMath.PlaneAngle(transform.Rotation) : angle - handle.WrittenAngle;
+            transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta) * transform.Rotation;
+        }
+
+        handle.WrittenX = position.X;
+        handle.WrittenY = position.Y;
+        handle.WrittenAngle = angle;
+        handle.SyncedVersion = transform.Version;
     }
 }

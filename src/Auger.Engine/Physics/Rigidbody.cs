@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private bool _freezeRotation;
     private bool _simulated = true;
+    private bool _continuousCollision;
 
     public float Mass
     {
@@ -39,17 +40,19 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in units per second; z is ignored (always 0).</summary>
     public Vector3 Velocity
     {
-        get => Live is { } h ? new Vector3(h.Body.LinearVelocity.X, h.Body.LinearVelocity.Y, 0f) : new Vector3(_velocity, 0f);
+        get => Live is { } h ? new Vector3(PhysicsMath.FromSim(h.Body.LinearVelocity), 0f) : new Vector3(_velocity, 0f);
         set
         {
             _velocity = new Vector2(value.X, value.Y);
             if (Live is { } h)
             {
-                h.Body.LinearVelocity = PhysicsMath.ToAether(_velocity);
+                h.Body.LinearVelocity = PhysicsMath.ToSim(_velocity);
                 if (_velocity != Vector2.Zero)
                 {
                     h.Body.Awake = true;
                 }
+
+                h.Space.RefreshActive(h);
             }
         }
     }
@@ -68,6 +71,8 @@ public sealed class Rigidbody : Component
                 {
                     h.Body.Awake = true;
                 }
+
+                h.Space.RefreshActive(h);
             }
         }
     }
@@ -95,6 +100,7 @@ public sealed class Rigidbody : Component
                 h.Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
                 h.Body.Awake = true;
                 h.Space.ApplyMass(h);
+                h.Space.RefreshActive(h);
             }
         }
     }
@@ -167,6 +173,23 @@ public sealed class Rigidbody : Component
         set => FreezeRotation = (value & RigidbodyConstraints.FreezeRotationZ) != 0;
     }
 
+    /// <summary>
+    /// Sweeps the body against static and kinematic shapes so fast bodies cannot pass through them.
+    /// Off by default: it costs a time-of-impact pass per contact, and loose blocks move slowly enough.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Live is { } h)
+            {
+                h.Body.IgnoreCCD = !value;
+            }
+        }
+    }
+
     /// <summary>False takes the body (and its colliders) out of the simulation while the object stays active.</summary>
     public bool Simulated
     {
@@ -195,7 +218,7 @@ public sealed class Rigidbody : Component
         {
             if (Live is { } h)
             {
-                return new Vector3(h.Body.Position.X, h.Body.Position.Y, Transform.Position.Z);
+                return new Vector3(PhysicsMath.FromSim(h.Body.Position), Transform.Position.Z);
             }
 
             return Transform.Position;
@@ -261,7 +284,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        var f = PhysicsMath.ToAether(force);
+        var f = PhysicsMath.ToSim(force);
         ApplyLinear(h.Body, f, mode, null);
     }
 
@@ -272,7 +295,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        ApplyLinear(h.Body, PhysicsMath.ToAether(force), mode, PhysicsMath.ToAether(position));
+        ApplyLinear(h.Body, PhysicsMath.ToSim(force), mode, PhysicsMath.ToSim(position));
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(torque.Z, mode);
@@ -286,16 +309,17 @@ public sealed class Rigidbody : Component
         }
 
         var body = h.Body;
+        const float toSim = PhysicsMath.Scale * PhysicsMath.Scale;
         switch (mode)
         {
             case ForceMode.Force:
-                body.ApplyTorque(torque);
+                body.ApplyTorque(torque * toSim);
                 break;
             case ForceMode.Acceleration:
                 body.ApplyTorque(torque * body.Inertia);
                 break;
             case ForceMode.Impulse:
-                body.ApplyAngularImpulse(torque);
+                body.ApplyAngularImpulse(torque * toSim);
                 break;
             case ForceMode.VelocityChange:
                 body.AngularVelocity += torque;
@@ -353,8 +377,8 @@ public sealed class Rigidbody : Component
             return Vector3.Zero;
         }
 
-        var v = h.Body.GetLinearVelocityFromWorldPoint(PhysicsMath.ToAether(worldPoint));
-        return new Vector3(v.X, v.Y, 0f);
+        var v = h.Body.GetLinearVelocityFromWorldPoint(PhysicsMath.ToSim(worldPoint));
+        return new Vector3(PhysicsMath.FromSim(v), 0f);
     }
 
     internal void ConfigureBody(Body body)
@@ -364,7 +388,8 @@ public sealed class Rigidbody : Component
         body.LinearDamping = _drag;
         body.AngularDamping = _angularDrag;
         body.SleepingAllowed = true;
-        body.LinearVelocity = PhysicsMath.ToAether(_velocity);
+        body.IgnoreCCD = !_continuousCollision;
+        body.LinearVelocity = PhysicsMath.ToSim(_velocity);
         body.AngularVelocity = _angularVelocity;
     }
 

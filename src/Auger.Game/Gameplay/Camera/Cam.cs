@@ -1,0 +1,183 @@
+using System.Numerics;
+using Auger.Content;
+using Auger.Core;
+using Auger.Engine.Core;
+
+namespace Auger.Gameplay;
+
+/// <summary>
+/// The gameplay camera: follows the head with a dead zone shaped by the level side's boards and a vertical
+/// band, or chases a custom target with its own field of view.
+/// </summary>
+public sealed class Cam : Component
+{
+    public static readonly Vector3 ZeroPosition = new(0f, 2.5f, -10f);
+
+    private Engine.Rendering.Camera? _camera;
+
+    public Transform? _head { get; set; }
+
+    public Transform? head
+    {
+        get => _head;
+        set => _head = value;
+    }
+
+    public float startXPos { get; set; } = 3.23f;
+
+    public float lastXPos { get; set; } = 15.44f;
+
+    public float startYPos { get; set; } = 6.23f;
+
+    public float lastYPos { get; set; } = 15.44f;
+
+    public LevelOrientationCameraFields rightcamera { get; } = new(1.64f, 3.23f, 15.44f, -20f, -20f, 6.23f, 15.44f);
+
+    public LevelOrientationCameraFields leftcamera { get; } = new(-1.64f, 20f, 20f, -1.23f, -9f, 6.23f, 15.44f);
+
+    public LevelOrientationCameraFields topcamera { get; } = new(0f, 0f, 13f, 0f, -13f, 6.23f, 15.44f);
+
+    public LevelOrientationCameraFields archcamera { get; } = new(0f, 1.5f, 13f, -1.5f, -13f, 6.23f, 15.44f);
+
+    public LevelOrientationCameraFields? _current;
+
+    public LevelOrientationCameraFields currentCamera
+    {
+        get => _current ??= leftcamera;
+        set => _current = value;
+    }
+
+    public Engine.Rendering.Camera? cameraObject => _camera ??= GetComponent<Engine.Rendering.Camera>();
+
+    public Vector3 BasePosition { get; set; } = ReadBase();
+
+    public Transform? custom { get; set; }
+
+    public float originalFOV { get; set; } = 60f;
+
+    public float customFOV { get; set; } = 60f;
+
+    public float lerpAmount { get; private set; }
+
+    public Transform? zoomedOut { get; set; }
+
+    public void SetCameraSide(LevelPosType side)
+    {
+        currentCamera = side switch
+        {
+            LevelPosType.Right => rightcamera,
+            LevelPosType.Left => leftcamera,
+            LevelPosType.Arch => archcamera,
+            LevelPosType.Top => topcamera,
+            _ => currentCamera,
+        };
+    }
+
+    public void ShowWholeLevel()
+    {
+        if (zoomedOut is null)
+        {
+            return;
+        }
+
+        custom = zoomedOut;
+        customFOV = 70f;
+        var p = zoomedOut.Position;
+        Transform.Position = new Vector3(p.X, p.Y, BasePosition.Z);
+    }
+
+    public void ForceFollowCustom()
+    {
+        if (custom is { } target)
+        {
+            Transform.Position = new Vector3(target.Position.X, target.Position.Y, BasePosition.Z);
+        }
+    }
+
+    public void SetZeroPos() => Transform.LocalPosition = ZeroPosition;
+
+    /// <summary>Offset of the follow target from the base position for a head at (x, y).</summary>
+    public Vector2 FollowOffset(float x, float y, bool duel, bool rail, bool transition)
+    {
+        float a;
+        if (duel)
+        {
+            a = CameraFollow.DuelOffset(startXPos, lastXPos, x);
+        }
+        else if (rail)
+        {
+            a = x - currentCamera.leftFirstBoardX;
+        }
+        else
+        {
+            a = CameraFollow.HorizontalOffset(currentCamera, x);
+        }
+
+        var b = CameraFollow.VerticalOffset(startYPos, lastYPos, y);
+        if (transition)
+        {
+            b -= 0.75f;
+        }
+
+        return new Vector2(a, b);
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance is { } manager)
+        {
+            manager.Cam = this;
+        }
+
+        if (cameraObject is { } camera)
+        {
+            originalFOV = camera.FieldOfView;
+        }
+
+        BasePosition = ReadBase();
+        if (Preloader.ShowLevelAtBeginning.IsEnabled || Preloader.Transition.IsEnabled)
+        {
+            ShowWholeLevel();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = World.Time.DeltaTime;
+        var camera = cameraObject;
+        if (custom is { IsAlive: true } target)
+        {
+            var goal = new Vector3(target.Position.X, target.Position.Y, BasePosition.Z);
+            Transform.Position += (goal - Transform.Position) * Math.Clamp(dt, 0f, 1f);
+            if (camera is not null)
+            {
+                camera.FieldOfView += (customFOV - camera.FieldOfView) * Math.Clamp(dt, 0f, 1f);
+            }
+
+            lerpAmount = dt;
+            return;
+        }
+
+        if (camera is not null)
+        {
+            camera.FieldOfView += (originalFOV - camera.FieldOfView) * Math.Clamp(dt, 0f, 1f);
+        }
+
+        if (_head is not { IsAlive: true } followed)
+        {
+            return;
+        }
+
+        var position = followed.Position;
+        var offset = FollowOffset(position.X, position.Y, GameManager.Instance?.IsDuelMode ?? false, Preloader.RailDigging.IsEnabled, Preloader.Transition.IsEnabled);
+        var wanted = new Vector3(offset.X + BasePosition.X, offset.Y + BasePosition.Y, BasePosition.Z);
+        Transform.LocalPosition += (wanted - Transform.LocalPosition) * Math.Clamp(lerpAmount, 0f, 1f);
+        lerpAmount += (1f - lerpAmount) * dt;
+    }
+
+    private static Vector3 ReadBase()
+    {
+        var config = Preloader.CameraConfig;
+        return new Vector3(config.x, config.y, config.z);
+    }
+}

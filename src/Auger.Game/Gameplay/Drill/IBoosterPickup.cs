@@ -1,0 +1,7 @@
+namespace Auger.Gameplay;
+
+/// <summary>A pickup the head collects by touching it (an object tagged "Booster").</summary>
+public interface IBoosterPickup
+{
+    void GetBooster();
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Rendering;
+
+namespace Auger.Gameplay;
+
+/// <summary>
+/// Keeps the wall's one <see cref="BlockBatch"/> in step with the block objects: a box moves only when its
+/// block's transform changed and is hidden while its block is inactive, so a frame re-uploads only what moved.
+/// Boxes are written in world space without the generator's mirror, so every box keeps its outward winding.
+/// </summary>
+public sealed class BlockWall : Component
+{
+    /// <summary>Boxes are drawn slightly smaller than their collider so that the seams read as separate cubes.</summary>
+    public const float DrawnSize = 0.94f;
+
+    private Transform[] _blocks = [];
+    private int[] _versions = [];
+    private bool[] _shown = [];
+
+    public BlockBatch? Batch { get; private set; }
+
+    public int Count => _blocks.Length;
+
+    public int LastSyncedBoxes { get; private set; }
+
+    /// <summary>Binds the wall to its block objects (grid order) and writes every box once.</summary>
+    public void Bind(BlockBatch batch, IReadOnlyList<Transform> blocks)
+    {
+        Batch = batch;
+        _blocks = [.. blocks];
+        _versions = new int[_blocks.Length];
+        _shown = new bool[_blocks.Length];
+        batch.Resize(_blocks.Length);
+        for (var i = 0; i < _blocks.Length; i++)
+        {
+            WriteBox(i);
+        }
+    }
+
+    public void SetColor(int index, Color color) => Batch?.SetColor(index, color);
+
+    public void SetUv(int index, Vector2 uv) => Batch?.SetUv(index, uv.X, uv.Y);
+
+    /// <summary>Writes every box whose block moved or changed visibility since the last sync.</summary>
+    public void Sync()
+    {
+        var changed = 0;
+        for (var i = 0; i < _blocks.Length; i++)
+        {
+            var block = _blocks[i];
+            var shown = block.SceneObject.ActiveInHierarchy;
+            if (block.Version == _versions[i] && shown == _shown[i])
+            {
+                continue;
+            }
+
+            WriteBox(i);
+            changed++;
+        }
+
+        LastSyncedBoxes = changed;
+    }
+
+    protected override void LateUpdate() => Sync();
+
+    private void WriteBox(int index)
+    {
+        var block = _blocks[index];
+        var shown = block.SceneObject.ActiveInHierarchy;
+        _versions[index] = block.Version;
+        _shown[index] = shown;
+        if (Batch is not { } batch)
+        {
+            return;
+        }
+
+        batch.SetVisible(index, shown);
+        if (!shown)
+        {
+            return;
+        }
+
+        var scale = Vector3.Abs(block.LossyScale) * DrawnSize;
+        var matrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(block.Rotation) * Matrix4x4.CreateTranslation(block.Position - Transform.Position);
+        batch.SetBox(index, matrix);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Auger.Content;
+using Auger.Core;
+using Auger.Engine.Core;
+
+namespace Auger.Gameplay;
+
+/// <summary>
+/// Sets the scene up for the level's side: which excavator stands where, where the stick is anchored, the
+/// fuel tank, the boards, which belts run (and the hoppers at their ends), and the mirroring of the map.
+/// </summary>
+public sealed class LevelOrientation : Component
+{
+    public Transform? OilTank { get; set; }
+
+    public SceneObject? _rightExcavator { get; set; }
+
+    public SceneObject? _leftExcavator { get; set; }
+
+    public SceneObject? _archExcavator { get; set; }
+
+    public SceneObject? _toptExcavator { get; set; }
+
+    public SceneObject? _railExcavator { get; set; }
+
+    public Map? _map { get; set; }
+
+    public Transform? _leftBoard { get; set; }
+
+    public Transform? _rightBoard { get; set; }
+
+    public Transform? _left2Board { get; set; }
+
+    public Transform? _right2Board { get; set; }
+
+    public TreadmillController? _leftTreadmill { get; set; }
+
+    public TreadmillController? _rightTreadmill { get; set; }
+
+    /// <summary>The hoppers the left and the right belt drop into.</summary>
+    public SellZoneTrigger? LeftHopper { get; set; }
+
+    public SellZoneTrigger? RightHopper { get; set; }
+
+    public Transform? _levelObject { get; set; }
+
+    public SceneObject? _blueCubeObject { get; set; }
+
+    public StickRig? Stick { get; set; }
+
+    public Cam? Camera { get; set; }
+
+    public SideLayout Layout { get; private set; } = SideLayout.For(LevelPosType.Right);
+
+    public Action<Vector3, Quaternion>? StickAnchorChanged { get; set; }
+
+    public void DetermineLevelPosType(LevelPosType side)
+    {
+        var manager = GameManager.Instance;
+        if (manager is { IsDuelMode: true })
+        {
+            _railExcavator?.SetActive(false);
+            return;
+        }
+
+        Layout = SideLayout.For(side);
+        _blueCubeObject?.SetActive(side != LevelPosType.Rail);
+        (Camera ?? manager?.Cam)?.SetCameraSide(side);
+        manager?.SetCameraAnimationSide(side);
+        foreach (var excavator in new[] { _rightExcavator, _leftExcavator, _archExcavator, _toptExcavator, _railExcavator })
+        {
+            excavator?.SetActive(false);
+        }
+
+        var shown = side switch
+        {
+            LevelPosType.Left => _leftExcavator,
+            LevelPosType.Arch => _archExcavator,
+            LevelPosType.Top => _toptExcavator,
+            LevelPosType.Rail => _railExcavator,
+            _ => _rightExcavator,
+        };
+        if (shown is not null)
+        {
+            shown.SetActive(true);
+            shown.Transform.Position = Layout.ExcavatorPosition;
+            shown.Transform.LocalEulerAngles = new Vector3(0f, Layout.ExcavatorYaw, 0f);
+        }
+
+        PlaceBelt(_leftTreadmill, LeftHopper, Layout.LeftBelt);
+        PlaceBelt(_rightTreadmill, RightHopper, Layout.RightBelt);
+        PlaceBoard(_leftBoard, Layout.LeftBoard);
+        PlaceBoard(_rightBoard, Layout.RightBoard);
+        if (_left2Board is not null && Layout.Left2Board is { } left2)
+        {
+            PlaceBoard(_left2Board, left2);
+        }
+
+        if (_right2Board is not null && Layout.Right2Board is { } right2)
+        {
+            PlaceBoard(_right2Board, right2);
+        }
+
+        if (side == LevelPosType.Rail && _right2Board is not null)
+        {
+            _right2Board.LocalPosition += new Vector3(10f, 0f, 0f);
+        }
+
+        if (_map is not null)
+        {
+            var mirrored = Layout.MapMirrored;
+            _map.Transform.LocalScale = mirrored ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+            _map.Transform.LocalPosition = mirrored ? new Vector3(WallLayout.LeftMapOffset, 0f, 0f) : Vector3.Zero;
+        }
+
+        if (_levelObject is not null)
+        {
+            var scale = _levelObject.LocalScale;
+            _levelObject.LocalScale = new Vector3(Layout.LevelObjectScaleX * MathF.Abs(scale.X), scale.Y, scale.Z);
+        }
+
+        if (OilTank is not null)
+        {
+            OilTank.Position = Layout.TankAnchor;
+        }
+
+        Stick?.Place(Layout);
+        StickAnchorChanged?.Invoke(Layout.StickAnchor, Quaternion.Identity);
+    }
+
+    private static void PlaceBoard(Transform? board, Vector2 localXY)
+    {
+        if (board is not null)
+        {
+            board.LocalPosition = new Vector3(localXY.X, localXY.Y, board.LocalPosition.Z);
+        }
+    }
+
+    private static void PlaceBelt(TreadmillController? belt, SellZoneTrigger? hopper, BeltSegment? segment)
+    {
+        belt?.SceneObject.SetActive(segment is not null);
+        hopper?.SceneObject.SetActive(segment is not null);
+        if (segment is not { } s)
+        {
+            return;
+        }
+
+        belt?.Place(s);
+        if (hopper is not null)
+        {
+            var x = s.EndX + (s.Direction * SideLayout.HopperWidth * 0.5f);
+            hopper.Transform.Position = new Vector3(x, hopper.Transform.Position.Y, hopper.Transform.Position.Z);
+        }
+    }
+}

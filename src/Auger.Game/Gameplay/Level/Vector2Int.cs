@@ -1,0 +1,4 @@
+namespace Auger.Gameplay;
+
+/// <summary>A pair of whole numbers (grid columns and rows).</summary>
+public readonly record struct Vector2Int(int X, int Y);

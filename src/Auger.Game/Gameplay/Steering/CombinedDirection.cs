@@ -1,0 +1,27 @@
+using System.Numerics;
+using Auger.Engine.Core;
+
+namespace Auger.Gameplay;
+
+/// <summary>Several steering sources as one: the one pushed furthest wins, so a touch, a key or the pad all steer.</summary>
+public sealed class CombinedDirection : Component, MoveDirection
+{
+    public List<MoveDirection> Sources { get; } = [];
+
+    public Vector2 Direction => Strongest(Sources);
+
+    public static Vector2 Strongest(IEnumerable<MoveDirection> sources)
+    {
+        var best = Vector2.Zero;
+        foreach (var source in sources)
+        {
+            var d = source.Direction;
+            if (d.LengthSquared() > best.LengthSquared())
+            {
+                best = d;
+            }
+        }
+
+        return best.LengthSquared() > 1f ? Vector2.Normalize(best) : best;
+    }
+}

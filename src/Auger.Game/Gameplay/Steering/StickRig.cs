@@ -1,0 +1,80 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Physics;
+
+namespace Auger.Gameplay;
+
+/// <summary>
+/// The excavator's stick: anchored at the arm, it keeps the head within its length and stretches its
+/// visual from the anchor to the head every frame.
+/// </summary>
+public sealed class StickRig : Component
+{
+    public Vector3 Anchor { get; set; }
+
+    public float Length { get; set; } = 20f;
+
+    /// <summary>Lowest the head may go (keeps it above the belt).</summary>
+    public float MinY { get; set; } = WallLayout.BeltTop + 0.45f;
+
+    public Rigidbody? HeadBody { get; set; }
+
+    /// <summary>The stick's visual, a unit-length beam along +z that is stretched between anchor and head.</summary>
+    public Transform? Beam { get; set; }
+
+    /// <summary>Puts the anchor where the side's excavator holds the stick and the head where it waits.</summary>
+    public void Place(SideLayout layout)
+    {
+        Anchor = layout.StickAnchor;
+        Length = layout.Reach;
+        if (HeadBody is { IsAlive: true } body)
+        {
+            body.Position = new Vector3(layout.HeadStart.X, layout.HeadStart.Y, 0f);
+            body.Velocity = Vector3.Zero;
+        }
+
+        UpdateBeam();
+    }
+
+    /// <summary>Cuts the part of a velocity that would carry the head beyond the stick's reach or below the floor.</summary>
+    public Vector3 Limit(Vector3 position, Vector3 velocity, float dt)
+    {
+        var next = position + (velocity * dt);
+        var anchor2 = new Vector2(Anchor.X, Anchor.Y);
+        var offset = new Vector2(next.X, next.Y) - anchor2;
+        if (offset.Length() > Length)
+        {
+            var clamped = anchor2 + (Vector2.Normalize(offset) * Length);
+            next = new Vector3(clamped, next.Z);
+        }
+
+        if (next.Y < MinY)
+        {
+            next.Y = MinY;
+        }
+
+        return dt > 0f ? new Vector3((next.X - position.X) / dt, (next.Y - position.Y) / dt, 0f) : velocity;
+    }
+
+    protected override void LateUpdate() => UpdateBeam();
+
+    private void UpdateBeam()
+    {
+        if (Beam is null || HeadBody is not { IsAlive: true } body)
+        {
+            return;
+        }
+
+        var head = body.Transform.Position;
+        var delta = head - Anchor;
+        var length = delta.Length();
+        if (length < 1e-3f)
+        {
+            return;
+        }
+
+        Beam.Position = Anchor;
+        Beam.LookAt(head, MathF.Abs(delta.Y) > MathF.Abs(delta.X) * 2f ? Vector3.UnitX : Vector3.UnitY);
+        Beam.LocalScale = new Vector3(1f, 1f, length);
+    }
+}

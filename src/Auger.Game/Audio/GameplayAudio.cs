@@ -55,6 +55,9 @@ public sealed class GameplayAudio : Component, ISwichSound
 
     public void ReplaceJoystick(MoveDirection? direction) => _joystick = direction;
 
+    /// <summary>Replaces the dig variants (a level theme, or a test that needs longer clips).</summary>
+    public void UseDigSounds(params AudioClip[] clips) => _digSounds = clips.Where(c => c is not null).ToArray();
+
     /// <summary>The dig sound, as the drill heads ask for it on every break.</summary>
     public void DigSound() => PlaySound(GameplaySoundType.DigSound);
 

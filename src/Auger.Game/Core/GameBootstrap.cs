@@ -25,6 +25,6 @@ public static class GameBootstrap
     public static void RegisterScenes(World world)
     {
         PreloaderScene.Register(world);
-        GamePlayPlaceholderScene.Register(world);
+        GamePlayScene.Register(world);
     }
 }

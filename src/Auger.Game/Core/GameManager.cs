@@ -81,6 +81,12 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     public Ads? _ads { get; private set; }
 
+    /// <summary>The gameplay camera; it registers itself here.</summary>
+    public Cam? Cam { get; set; }
+
+    /// <summary>The joystick steering; it registers itself here.</summary>
+    public Control? Control { get; set; }
+
     public GameplayAudio? GameplayAudio { get; set; }
 
     public UIAudio? UIAudio { get; set; }
@@ -455,7 +461,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         GameplayAudio?.ReplaceJoystick(source);
         if (!tapControl || !IsDuelMode)
         {
-            if (World.FindObject(Fuel.Oil.ObjectName)?.GetComponent<Oil>() is { } oil)
+            if (World.FindObject(Gameplay.Fuel.Oil.ObjectName)?.GetComponent<Oil>() is { } oil)
             {
                 oil.Joystick = source;
             }

@@ -9,67 +9,75 @@ namespace Auger.Core.Flow;
 /// </summary>
 public sealed class GameplayLinks
 {
-    private readonly Component _owner;
+    private readonly GameManager _owner;
 
-    public GameplayLinks(Component owner) => _owner = owner;
+    public GameplayLinks(GameManager owner) => _owner = owner;
 
-    private World World => _owner.World;
+    /// <summary>Money earned in the game so far (the player's sell zone).</summary>
+    public float DeltaMoney => PlayerSell()?.deltaMoney ?? 0f;
 
-    /// <summary>Money earned in the game so far (the sell zone's count).</summary>
-    public float DeltaMoney => 0f;
-
-    public bool IsBonusLevel => false;
+    public bool IsBonusLevel => Generator() is { IsBonusLevel: true } || Generator() is { BonusLevelActive: true };
 
     public int ProgressPercent => _owner.GetComponent<Progress>()?.Pr() ?? 0;
 
     /// <summary>The tap control on the flow controller's object, as a steering source.</summary>
-    public MoveDirection? TapSource => null;
+    public MoveDirection? TapSource => Tap();
 
-    public void StartControl()
-    {
-    }
+    private World World => _owner.World;
 
-    public void StopControl()
-    {
-    }
+    public void StartControl() => Tap()?.StartControl();
+
+    public void StopControl() => Tap()?.StopControl();
 
     public void ClearCameraTarget()
     {
+        if (Camera() is { } cam)
+        {
+            cam.custom = null;
+        }
     }
 
     public void CameraToOriginalFov()
     {
+        if (Camera() is { } cam)
+        {
+            cam.customFOV = cam.originalFOV;
+        }
     }
 
-    public void ShowWholeLevel()
-    {
-    }
+    public void ShowWholeLevel() => Camera()?.ShowWholeLevel();
 
-    public void CameraToZero()
-    {
-    }
+    public void CameraToZero() => Camera()?.SetZeroPos();
 
-    public void RegenerateLevel()
-    {
-    }
+    public void RegenerateLevel() => Generator()?.GenerateLevel();
 
-    public void ResetMap()
-    {
-    }
+    public void ResetMap() => Generator()?.Map?.ResetMap();
 
     public void ResetSellMultiplier()
     {
+        foreach (var sell in World.FindObjectsOfType<Sell>())
+        {
+            sell.ResetMultyplyer();
+        }
     }
 
     public void ResetProgressCount() => _owner.GetComponent<Progress>()?.ResetCount();
 
     public void FreeHeads()
     {
-        _ = World;
+        foreach (var head in World.FindObjectsOfType<Head>())
+        {
+            head.SetKinematic(false);
+        }
     }
 
-    public void SteerWith(MoveDirection? source)
-    {
-        _ = source;
-    }
+    public void SteerWith(MoveDirection? source) => (_owner.Control ?? World.FindObjectOfType<Control>())?.ReplaceJoystick(source);
+
+    private TapControl? Tap() => _owner.GetComponent<TapControl>();
+
+    private Cam? Camera() => _owner.Cam is { IsAlive: true } cam ? cam : _owner.Cam = World.FindObjectOfType<Cam>();
+
+    private MapCreatorEditor? Generator() => World.FindObjectOfType<MapCreatorEditor>();
+
+    private Sell? PlayerSell() => World.FindObjectsOfType<Sell>().FirstOrDefault(s => s.IsPlayer);
 }

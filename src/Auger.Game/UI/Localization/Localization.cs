@@ -144,8 +144,8 @@ public static class Localization
     {
         lock (Gate)
         {
+            // The old tables are replaced, not emptied: a reader on another world's thread may still hold them.
             var sheet = LoadData()?.SelectedSheet;
-            _set?.Dispose();
             if (sheet is null)
             {
                 _set = null;
@@ -154,9 +154,10 @@ public static class Localization
                 return;
             }
 
+            var set = sheet.ToSet();
             _languageCodes = sheet.languageCodes;
             _translationKeys = sheet.translationRows.Select(r => r?.key ?? string.Empty).ToArray();
-            _set = sheet.ToSet();
+            _set = set;
         }
     }
 

@@ -1,0 +1,125 @@
+using Auger.Audio;
+using Auger.Core;
+using Auger.Core.Flow;
+using Auger.Engine.Core;
+using Auger.Engine.Scenes;
+using Auger.Gameplay;
+using Auger.Gameplay.Fuel;
+using Auger.Monetisation;
+using Auger.UI;
+using Tovaro.Distribution;
+
+namespace Auger.Scenes;
+
+/// <summary>
+/// The game scene ("GamePlay", and under "GamePlay_Transition" the same composition until the transition
+/// scene has its own): the digging world, the interface, the flow controller's object "Manager", the
+/// sound players and the ad pacing, wired together.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string ManagerName = "Manager";
+    public const string GameplaySoundsName = "GameplaySounds";
+    public const string UiSoundsName = "UISounds";
+    public const string AmbientName = "AmbientSound";
+
+    /// <summary>Registers the game scene and the stand-ins of the mode scenes a won level leads to.</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneLoads.GamePlay, Build);
+        world.Scenes.Register(SceneLoads.GamePlayTransition, Build);
+        PlaceholderModeScenes.Register(world);
+    }
+
+    public static void Build(Scene scene)
+    {
+        Localization.Initialize();
+        if (MessageCenter.Instance is null)
+        {
+            new SceneObject("MessageCenter").AddComponent<MessageCenter>();
+        }
+
+        // The manager comes first so the parts created after it can register with it as they wake.
+        var managerObject = new SceneObject(ManagerName);
+        var manager = managerObject.AddComponent<GameManager>();
+        var properties = managerObject.AddComponent<GameProperties>();
+        managerObject.AddComponent<TapControl>();
+        managerObject.AddComponent<Progress>();
+        var lostFuel = managerObject.AddComponent<LostFuelScreen>();
+        var haptic = managerObject.AddComponent<GameplayHaptic>();
+        var switcher = managerObject.AddComponent<ASMRSwicher>();
+        var settings = managerObject.AddComponent<GameSettings>();
+        manager.GameplayHaptic = haptic;
+
+        GameplayWorld.Build(scene, manager);
+
+        var screens = GameCanvasBuilder.Build(new GameScreenActions
+        {
+            Play = () => GameManager.Instance?.StartGame(),
+            BackToMenu = () => GameManager.Instance?.BackToMenu(),
+            FillTank = () => GameManager.Instance?.FIllTank(),
+            NoThanks = () => GameManager.Instance?.EndGame(),
+            GetX = () => GameManager.Instance?.GetXMoney(),
+        });
+        WirePanels(manager, screens);
+        var oil = WireFuel(screens, lostFuel);
+        manager.currentOilUI = oil;
+        GameplayWorld.BuildHud(screens, manager);
+
+        var gameplaySounds = new SceneObject(GameplaySoundsName);
+        var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();
+        manager.GameplayAudio = gameplayAudio;
+        var uiSounds = new SceneObject(UiSoundsName);
+        var uiAudio = uiSounds.AddComponent<UIAudio>();
+        uiAudio._canvases.Add(screens.Canvas.Transform);
+        manager.UIAudio = uiAudio;
+        var ambient = new SceneObject(AmbientName);
+        ambient.AddComponent<AmbientAuidio>();
+
+        switcher.gameProperties = properties;
+        switcher.haptic = haptic;
+        switcher.soundObjects.AddRange([gameplaySounds, uiSounds, ambient]);
+        screens.Settings.gameProperties = properties;
+        screens.Settings.aSMRSwicher = switcher;
+        settings.scaledUI.AddRange(screens.SafeAreas);
+
+        if (Ads.instance is null)
+        {
+            new SceneObject(AdsUtil.AdsObjectName).AddComponent<Ads>();
+        }
+
+        Localization.TranslateAll();
+    }
+
+    private static void WirePanels(GameManager manager, GameScreens screens)
+    {
+        var panels = manager.Panels;
+        panels._menu = screens.Menu;
+        panels._game = screens.Game;
+        panels._outOf = screens.OutOf;
+        panels._outOfOilRv = screens.OutOfOilRv;
+        panels._finish = screens.Finish;
+        manager._earned = screens.EndEarned;
+        manager.PlayButton = screens.PlayButton.SceneObject;
+    }
+
+    private static Oil WireFuel(GameScreens screens, LostFuelScreen lostFuel)
+    {
+        var gauge = screens.Fuel;
+        var oil = gauge.Root.AddComponent<Oil>();
+        oil._gaugeParent = gauge.Frame;
+        oil._sliderImage = gauge.Slider;
+        oil._fillImage = gauge.Fill;
+        oil._bonusFillImage = gauge.BonusFill;
+        oil._lowOil = gauge.LowFuel;
+        oil.EcoParent = gauge.EcoParent;
+        oil.EcoBar = gauge.EcoBar;
+        oil.EcoVisual = gauge.EcoVisual;
+        oil.LostFuelScreen = lostFuel;
+        lostFuel._baseScreen = screens.OutOfOilRv;
+        lostFuel._GetXButton = screens.GetXButton.SceneObject;
+        lostFuel._getX = screens.GetXLabel;
+        lostFuel._earned = screens.RefillEarned;
+        return oil;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using Auger.Core;
+using Auger.Engine.Core;
+using Auger.Engine.Rendering;
+using Auger.Engine.Routines;
+using Auger.Engine.Store;
+using Auger.Engine.Tweening;
+using Tovaro.GameOps;
+
+namespace Auger.Economy.Skins;
+
+/// <summary>
+/// Dresses one drill stick in a skin: builds the skin's head (or its bonus head) under the head parent,
+/// copies it onto the extra heads of multi-head sticks, recolours the stick's cylinders and joints and,
+/// while skins give bonuses, writes the equipped skin's percentages for the upgrade formulas.
+/// </summary>
+public sealed class SkinApplicator : Component
+{
+    public const string SizeKey = "ScinSize";
+    public const string OilKey = "ScinOil";
+    public const string PowerKey = "ScinPower";
+    public const string PlayTransitionKey = "Play_Transition";
+    public const float DropHeight = 30f;
+
+    private InventoryManager? _subscribed;
+
+    public bool IsOpponent { get; set; }
+
+    public Transform? HeadParent { get; set; }
+
+    public SceneObject? HeadObject { get; private set; }
+
+    public List<Transform> HeadParents { get; set; } = [];
+
+    public List<SceneObject> HeadObjects { get; } = [];
+
+    public List<MeshRenderer> Cylinders { get; set; } = [];
+
+    public List<MeshRenderer> OutsideJoints { get; set; } = [];
+
+    public List<MeshRenderer> InsideJoints { get; set; } = [];
+
+    /// <summary>The bonus head turns with this transform.</summary>
+    public Transform? DrillJoint { get; set; }
+
+    /// <summary>Whether the bonus look is on (bonus level, or drill boost); false when unset.</summary>
+    public Func<bool>? BonusLook { get; set; }
+
+    /// <summary>Whether the duel has started (opponent sticks only).</summary>
+    public Func<bool>? DuelStarted { get; set; }
+
+    /// <summary>Reads and writes the duel's opponent skin id (opponent sticks only).</summary>
+    public Func<string>? GetOpponentSkin { get; set; }
+
+    public Action<string>? SetOpponentSkin { get; set; }
+
+    /// <summary>The skin applied last.</summary>
+    public Item? AppliedSkin { get; private set; }
+
+    public void ApplySkin()
+    {
+        if (InventoryManager.Instance is not { } inventory || ChooseSkin(inventory) is not { } skin)
+        {
+            return;
+        }
+
+        AppliedSkin = skin;
+        DestroyHead();
+        if (Preloader.ShopConfig.SkinWithUniqueIncrement)
+        {
+            PrefsStore.SetInt(SizeKey, skin.SizePercent);
+            PrefsStore.SetInt(OilKey, skin.FuelPercent);
+            PrefsStore.SetInt(PowerKey, skin.PowerPercent);
+        }
+
+        SkinHooks.RefreshFuelGauge();
+        var bonusLook = BonusLook?.Invoke() ?? false;
+        if (HeadParent is not null)
+        {
+            var template = bonusLook ? skin.HeadBonusObject ?? skin.HeadObject : skin.HeadObject;
+            HeadObject = template?.Invoke(HeadParent);
+            if (HeadObject is not null)
+            {
+                HeadObject.Transform.LocalPosition = Vector3.Zero;
+            }
+        }
+
+        if (!bonusLook)
+        {
+            foreach (var copy in HeadObjects)
+            {
+                SceneObject.Destroy(copy);
+            }
+
+            HeadObjects.Clear();
+            foreach (var parent in HeadParents)
+            {
+                if (skin.HeadObject?.Invoke(parent) is { } copy)
+                {
+                    copy.Transform.LocalPosition = Vector3.Zero;
+                    HeadObjects.Add(copy);
+                }
+            }
+        }
+
+        Recolour(Cylinders, skin.CylindarMaterial);
+        Recolour(OutsideJoints, skin.JointOuter);
+        Recolour(InsideJoints, skin.JointCenter);
+
+        if (bonusLook && HeadObject is not null && DrillJoint is not null)
+        {
+            HeadObject.AddComponent<RotationFollower>().Source = DrillJoint;
+        }
+
+        if (!IsOpponent && Preloader.Transition.IsEnabled && PrefsStore.GetInt(PlayTransitionKey) == 1)
+        {
+            HeadParent?.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Drops the head in from above after the transition scene and lands it with a small punch.</summary>
+    public void StartDropAnimation() => StartCoroutine(Drop());
+
+    protected override void Start()
+    {
+        ApplySkin();
+        _subscribed = InventoryManager.Instance;
+        if (_subscribed is not null)
+        {
+            _subscribed.OnSkinChanged += ApplySkin;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.OnSkinChanged -= ApplySkin;
+        }
+    }
+
+    private Item? ChooseSkin(InventoryManager inventory)
+    {
+        if (!IsOpponent)
+        {
+            return inventory.CurrentlySelected(ItemType.Skin);
+        }
+
+        if (DuelStarted?.Invoke() == true && GetOpponentSkin?.Invoke() is { Length: > 0 } id && inventory.GetItem(id) is { } chosen)
+        {
+            return chosen;
+        }
+
+        // Before the duel the opponent shows off a skin the player lacks; with every skin owned, any skin.
+        var skin = inventory.GetRandomItemOfType(ItemType.Skin) ?? RandomSkin(inventory);
+        if (skin is not null)
+        {
+            SetOpponentSkin?.Invoke(skin.ID);
+        }
+
+        return skin;
+    }
+
+    private Item? RandomSkin(InventoryManager inventory) =>
+        inventory.GetAllOfType(ItemType.Skin) is { Count: > 0 } skins ? skins[World.Random.Next(skins.Count)] : null;
+
+    private void DestroyHead()
+    {
+        if (HeadObject is { IsAlive: true } head)
+        {
+            SceneObject.Destroy(head);
+        }
+
+        HeadObject = null;
+    }
+
+    private static void Recolour(List<MeshRenderer> renderers, Material? material)
+    {
+        if (material is null)
+        {
+            return;
+        }
+
+        foreach (var renderer in renderers)
+        {
+            renderer.Material = material;
+        }
+    }
+
+    private IEnumerator Drop()
+    {
+        if (HeadObject is not { IsAlive: true } head)
+        {
+            yield break;
+        }
+
+        head.Transform.LocalPosition = new Vector3(0, DropHeight, 0);
+        yield return Wait.Seconds(0.5f);
+        PrefsStore.SetInt(PlayTransitionKey, 0);
+        if (!head.IsAlive)
+        {
+            yield break;
+        }
+
+        var transform = head.Transform;
+        transform.DOLocalMove(Vector3.Zero, 2f).SetEase(Ease.InSine).OnComplete(() =>
+        {
+            if (head.IsAlive)
+            {
+                transform.DOPunchScale(transform.LocalScale * 1.01f, 0.5f, 2, 1f);
+            }
+        });
+    }
+}

@@ -145,7 +145,7 @@ public sealed class Cam : Component
     {
         var dt = World.Time.DeltaTime;
         var camera = cameraObject;
-        if (custom is { IsAlive: true } target)
+        if (custom is { } target && target.SceneObject.IsAlive)
         {
             var goal = new Vector3(target.Position.X, target.Position.Y, BasePosition.Z);
             Transform.Position += (goal - Transform.Position) * Math.Clamp(dt, 0f, 1f);
@@ -163,7 +163,7 @@ public sealed class Cam : Component
             camera.FieldOfView += (originalFOV - camera.FieldOfView) * Math.Clamp(dt, 0f, 1f);
         }
 
-        if (_head is not { IsAlive: true } followed)
+        if (_head is not { } followed || !followed.SceneObject.IsAlive)
         {
             return;
         }

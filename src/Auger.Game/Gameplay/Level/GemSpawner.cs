@@ -102,7 +102,7 @@ public sealed class GemSpawner : Component
 
         PrefsStore.SetString(LastKeySpawnKey, now.UtcTicks.ToString(CultureInfo.InvariantCulture));
         key = _key();
-        var picks = blocks.GetRandomRange(5);
+        var picks = blocks.ToList().GetRandomRange(5);
         var sum = Vector3.Zero;
         foreach (var pick in picks)
         {

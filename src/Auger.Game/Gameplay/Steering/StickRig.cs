@@ -22,6 +22,9 @@ public sealed class StickRig : Component
     /// <summary>The stick's visual, a unit-length beam along +z that is stretched between anchor and head.</summary>
     public Transform? Beam { get; set; }
 
+    /// <summary>The drill bit, turned to point along the stick (its own axis is +y).</summary>
+    public HeadSpin? Bit { get; set; }
+
     /// <summary>Puts the anchor where the side's excavator holds the stick and the head where it waits.</summary>
     public void Place(SideLayout layout)
     {
@@ -71,6 +74,14 @@ public sealed class StickRig : Component
         if (length < 1e-3f)
         {
             return;
+        }
+
+        if (Bit is not null)
+        {
+            var along = delta / length;
+            var axis = Vector3.Cross(Vector3.UnitY, along);
+            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, along), -1f, 1f));
+            Bit.BaseRotation = axis.LengthSquared() > 1e-8f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle) : Quaternion.Identity;
         }
 
         Beam.Position = Anchor;

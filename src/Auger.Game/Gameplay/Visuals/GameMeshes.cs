@@ -75,13 +75,13 @@ public static class GameMeshes
 
     /// <summary>A gold coin standing in the x-y plane, facing the camera.</summary>
     public static Mesh Coin(float radius) => Mesh.Combine(
-        MeshPart.At(Mesh.Cylinder(radius, radius * 0.25f, 20), Vector3.Zero, Rot(90f, 0f, 0f), new Color(1f, 0.8f, 0.15f)),
-        MeshPart.At(Mesh.Cylinder(radius * 0.7f, radius * 0.27f, 20), Vector3.Zero, Rot(90f, 0f, 0f), new Color(1f, 0.9f, 0.4f)));
+        MeshPart.At(Mesh.Cylinder(radius, radius * 0.25f, 20), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.8f, 0.15f)),
+        MeshPart.At(Mesh.Cylinder(radius * 0.7f, radius * 0.27f, 20), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.9f, 0.4f)));
 
     /// <summary>A cut gem (two cones base to base).</summary>
     public static Mesh Gem(float radius) => Mesh.Combine(
         MeshPart.At(Mesh.Cone(radius, radius * 0.8f, 6), new Vector3(0f, radius * 0.4f, 0f), color: new Color(0.3f, 0.95f, 1f)),
-        MeshPart.At(Mesh.Cone(radius, radius * 1.2f, 6), new Vector3(0f, -radius * 0.6f, 0f), Rot(180f, 0f, 0f), new Color(0.15f, 0.7f, 0.95f)));
+        MeshPart.At(Mesh.Cone(radius, radius * 1.2f, 6), new Vector3(0f, -radius * 0.6f, 0f), Rot(180f, 0f, 0f), color: new Color(0.15f, 0.7f, 0.95f)));
 
     /// <summary>A belt texture: dark rubber with lighter cross ribs, repeated along the belt.</summary>
     public static Texture2D BeltTexture()

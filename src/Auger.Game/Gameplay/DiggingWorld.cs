@@ -1,0 +1,50 @@
+using Auger.Engine.Core;
+using Auger.Engine.Physics;
+
+namespace Auger.Gameplay;
+
+/// <summary>What the gameplay builder made: the references the scene composer wires to the flow controller and the HUD.</summary>
+public sealed record DiggingWorld
+{
+    public required SceneObject Manager { get; init; }
+
+    public required MapCreatorEditor Generator { get; init; }
+
+    public required Map Map { get; init; }
+
+    public required GemSpawner Gems { get; init; }
+
+    public required BlockWall Wall { get; init; }
+
+    public required LevelOrientation Orientation { get; init; }
+
+    public required Head Head { get; init; }
+
+    public required Rigidbody HeadBody { get; init; }
+
+    public required StickRig Stick { get; init; }
+
+    public required Control Control { get; init; }
+
+    public required TapControl TapControl { get; init; }
+
+    public required Progress Progress { get; init; }
+
+    public required SceneObject CameraRig { get; init; }
+
+    public required Cam Cam { get; init; }
+
+    public required Sell SellZone { get; init; }
+
+    public required TreadmillController LeftTreadmill { get; init; }
+
+    public required TreadmillController RightTreadmill { get; init; }
+
+    public required IReadOnlyList<Boards> Boards { get; init; }
+
+    public required IReadOnlyDictionary<Content.LevelPosType, SceneObject> Excavators { get; init; }
+
+    public required SceneObject Sky { get; init; }
+
+    public required SceneObject OilTankAnchor { get; init; }
+}

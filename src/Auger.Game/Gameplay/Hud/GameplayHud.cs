@@ -1,0 +1,13 @@
+namespace Auger.Gameplay;
+
+/// <summary>The HUD pieces the gameplay builder puts on a canvas.</summary>
+public sealed record GameplayHud(
+    Money Money,
+    Engine.UI.Slider ProgressBar,
+    Engine.UI.Text LevelLabel,
+    Engine.UI.Text PercentLabel,
+    Engine.Core.SceneObject EndFlag,
+    Engine.UI.UIObject SteeringArea,
+    Joystick Joystick,
+    CombinedDirection Steering,
+    TapControlPanel TapPanel);

@@ -1,0 +1,353 @@
+using System.Numerics;
+using Auger.Content;
+using Auger.Engine.Core;
+using Auger.Engine.Physics;
+using Auger.Engine.Rendering;
+using Auger.Engine.UI;
+using Auger.Gameplay;
+
+namespace Auger.Scenes;
+
+/// <summary>
+/// Builds the 3D part of the "GamePlay" scene: the block wall and its generator, the excavators, stick and
+/// drill head, belts, sell hoppers, boards, ground, sky, light and the camera rig. The progress counter and
+/// the tap control go on the game manager's object. The level is generated when the generator starts
+/// (the first frame), so build the flow controller and the HUD in the same frame.
+/// </summary>
+public static class GameplayWorldBuilder
+{
+    public const float HeadRadius = 0.42f;
+    public const float HeadReach = 0.1f;
+
+    /// <summary>Builds the world. <paramref name="manager"/> is the game manager's object (created when null); presets default to the catalogue in the assets folder.</summary>
+    public static DiggingWorld Build(SceneObject? manager = null, LevelPresetLists? presets = null)
+    {
+        var world = World.Current;
+        var physics = PhysicsWorld.Of(world);
+        GameLayers.Configure(physics);
+        presets ??= LevelCatalog.Load(world);
+
+        manager ??= new SceneObject("Manager");
+        var progress = manager.GetComponent<Progress>() ?? manager.AddComponent<Progress>();
+        var tap = manager.GetComponent<TapControl>() ?? manager.AddComponent<TapControl>();
+
+        var levelRoot = new SceneObject("Level");
+        var levelObject = new SceneObject("LevelObject", levelRoot.Transform);
+        var lighting = BuildLightAndSky(levelRoot, out var sky);
+        BuildGround(levelRoot);
+
+        // The wall: generator (mirrored in x) -> block container -> 6,400 blocks, drawn by one batch.
+        var generatorObject = new SceneObject("MapGenerator", levelRoot.Transform);
+        var mapObject = new SceneObject("Map", generatorObject.Transform);
+        var blocks = new List<Transform>(WallLayout.Columns * WallLayout.Rows);
+        for (var i = 0; i < WallLayout.Rows; i++)
+        {
+            for (var j = 0; j < WallLayout.Columns; j++)
+            {
+                var block = new SceneObject("Block", mapObject.Transform) { Tag = Head.DiggableTag, Layer = GameLayers.Blocks };
+                block.Transform.LocalPosition = WallLayout.CellLocalPosition(j, i);
+                block.Transform.LocalScale = new Vector3(WallLayout.Pitch);
+                block.AddComponent<BoxCollider>().Friction = 0.8f;
+                blocks.Add(block.Transform);
+            }
+        }
+
+        var wallObject = new SceneObject("BlockWall", levelRoot.Transform);
+        var batch = wallObject.AddComponent<BlockBatch>();
+        batch.Material = new Material(Color.White) { Name = "blocks" };
+        var wall = wallObject.AddComponent<BlockWall>();
+        wall.Bind(batch, blocks);
+
+        var map = mapObject.AddComponent<Map>();
+        var gems = mapObject.AddComponent<GemSpawner>();
+        var gemMesh = GameMeshes.Gem(0.55f);
+        var gemMaterial = new Material(Color.White) { Emission = new Color(0.1f, 0.3f, 0.4f) };
+        gems._brick = () =>
+        {
+            var gem = new SceneObject(GemSpawner.GemObjectName);
+            gem.AddComponent<MeshRenderer>().Mesh = gemMesh;
+            gem.GetComponent<MeshRenderer>()!.Material = gemMaterial;
+            return gem;
+        };
+        map.Gems = gems;
+
+        // Belts, hoppers and the sell zone.
+        var sellObject = new SceneObject("SellZone", levelRoot.Transform);
+        var sell = sellObject.AddComponent<Sell>();
+        var coinMesh = GameMeshes.Coin(0.22f);
+        var coinMaterial = new Material(Color.White) { Emission = new Color(0.25f, 0.18f, 0f) };
+        sell.CoinTemplate = _ =>
+        {
+            var coin = new SceneObject("Coin");
+            var renderer = coin.AddComponent<MeshRenderer>();
+            renderer.Mesh = coinMesh;
+            renderer.Material = coinMaterial;
+            return coin;
+        };
+        var beltTexture = GameMeshes.BeltTexture();
+        var leftBelt = BuildBelt(levelRoot, "LeftTreadmill", beltTexture);
+        var rightBelt = BuildBelt(levelRoot, "RightTreadmill", beltTexture);
+        var leftHopper = BuildHopper(levelRoot, "LeftHopper", sell, coinMesh, coinMaterial);
+        var rightHopper = BuildHopper(levelRoot, "RightHopper", sell, coinMesh, coinMaterial);
+        var spawn = new SceneObject("CoinSpawn", rightHopper.Transform);
+        spawn.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.6f);
+        sell._spawnPoint = spawn.Transform;
+
+        // Boards: kill volumes at the sides, and a floor one under everything.
+        var boards = new List<Boards>();
+        Transform Board(string name, Vector2 size)
+        {
+            var obj = new SceneObject(name, levelRoot.Transform) { Layer = GameLayers.Sensors };
+            var box = obj.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(size.X, size.Y, 1f);
+            boards.Add(obj.AddComponent<Boards>());
+            return obj.Transform;
+        }
+
+        var leftBoard = Board("LeftBoard", new Vector2(0.1f, 10.54f));
+        var rightBoard = Board("RightBoard", new Vector2(0.1f, 10.54f));
+        var floorBoard = Board("FloorBoard", new Vector2(80f, 0.5f));
+        floorBoard.LocalPosition = new Vector3(0f, -3f, 0f);
+
+        // Excavators, stick and head.
+        var excavatorMesh = GameMeshes.Excavator();
+        var excavatorMaterial = new Material(Color.White) { Name = "excavator" };
+        var excavators = new Dictionary<LevelPosType, SceneObject>();
+        foreach (var side in Enum.GetValues<LevelPosType>())
+        {
+            var excavator = new SceneObject(side + "Excavator", levelRoot.Transform);
+            var renderer = excavator.AddComponent<MeshRenderer>();
+            renderer.Mesh = excavatorMesh;
+            renderer.Material = excavatorMaterial;
+            excavator.SetActive(false);
+            excavators[side] = excavator;
+        }
+
+        var tank = new SceneObject("OilTank", levelRoot.Transform);
+        var tankRenderer = tank.AddComponent<MeshRenderer>();
+        tankRenderer.Mesh = Mesh.Cylinder(0.5f, 1.2f, 16);
+        tankRenderer.Material = new Material(new Color(0.85f, 0.15f, 0.12f));
+
+        var headObject = new SceneObject("Head", levelRoot.Transform) { Layer = GameLayers.Head };
+        var headBody = headObject.AddComponent<Rigidbody>();
+        headBody.UseGravity = false;
+        headBody.FreezeRotation = true;
+        headBody.Mass = 2f;
+        headBody.IsKinematic = true;
+        headObject.AddComponent<SphereCollider>().Radius = HeadRadius;
+        var sensor = headObject.AddComponent<SphereCollider>();
+        sensor.Radius = HeadRadius + HeadReach;
+        sensor.IsTrigger = true;
+        var head = headObject.AddComponent<Head>();
+        head._rigs = [headBody];
+        head.progress = progress;
+        var bit = new SceneObject("DrillBit", headObject.Transform);
+        var bitRenderer = bit.AddComponent<MeshRenderer>();
+        bitRenderer.Mesh = GameMeshes.DrillBit(HeadRadius * 1.05f, HeadRadius * 2.6f);
+        bitRenderer.Material = new Material(Color.White) { Name = "drill" };
+        bit.Transform.LocalPosition = Vector3.Zero;
+        var spin = bit.AddComponent<HeadSpin>();
+        spin.head = head;
+
+        var beam = new SceneObject("Stick", levelRoot.Transform);
+        var beamRenderer = beam.AddComponent<MeshRenderer>();
+        beamRenderer.Mesh = GameMeshes.Beam(0.16f);
+        beamRenderer.Material = new Material(Color.White);
+        var stick = beam.AddComponent<StickRig>();
+        stick.HeadBody = headBody;
+        stick.Beam = beam.Transform;
+        stick.Bit = spin;
+
+        var control = manager.AddComponent<Control>();
+        control._head = headBody;
+        control.Stick = stick;
+        tap._headPos = headObject.Transform;
+
+        // Camera rig.
+        var rig = new SceneObject("CameraRig", levelRoot.Transform);
+        var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Far = 200f;
+        camera.ClearColor = new Color(0.53f, 0.75f, 0.95f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(-5f, 0f, 0f);
+        var cam = cameraObject.AddComponent<Cam>();
+        cameraObject.Transform.LocalPosition = cam.BasePosition;
+        cam._head = headObject.Transform;
+        var zoomedOut = new SceneObject("ZoomedOut", levelRoot.Transform);
+        cam.zoomedOut = zoomedOut.Transform;
+        var tapPlane = new SceneObject("TapPlane", levelRoot.Transform) { Layer = GameLayers.TapPlane };
+        tapPlane.Transform.Position = new Vector3(0f, 6f, 0f);
+
+        var orientation = levelRoot.AddComponent<LevelOrientation>();
+        orientation.OilTank = tank.Transform;
+        orientation._rightExcavator = excavators[LevelPosType.Right];
+        orientation._leftExcavator = excavators[LevelPosType.Left];
+        orientation._archExcavator = excavators[LevelPosType.Arch];
+        orientation._toptExcavator = excavators[LevelPosType.Top];
+        orientation._railExcavator = excavators[LevelPosType.Rail];
+        orientation._map = map;
+        orientation._leftBoard = leftBoard;
+        orientation._rightBoard = rightBoard;
+        orientation._leftTreadmill = leftBelt;
+        orientation._rightTreadmill = rightBelt;
+        orientation.LeftHopper = leftHopper;
+        orientation.RightHopper = rightHopper;
+        orientation._levelObject = levelObject.Transform;
+        orientation.Stick = stick;
+        orientation.Camera = cam;
+
+        var generator = generatorObject.AddComponent<MapCreatorEditor>();
+        generator._map = map;
+        generator._parent = mapObject;
+        generator._simpleMeshRen = wall;
+        generator.Presets = presets;
+        generator.Orientation = orientation;
+        map.Generator = generator;
+        generator.LevelGenerated += () =>
+        {
+            var side = generator.levelPosType;
+            zoomedOut.Transform.Position = new Vector3(WallLayout.CentreX(side), WallLayout.Bottom + (WallLayout.Height * 0.5f), 0f);
+            batch.Material.Name = generator.CurrentLevel?.Name ?? "blocks";
+            wall.Sync();
+        };
+
+        _ = lighting;
+        return new DiggingWorld
+        {
+            Manager = manager,
+            Generator = generator,
+            Map = map,
+            Gems = gems,
+            Wall = wall,
+            Orientation = orientation,
+            Head = head,
+            HeadBody = headBody,
+            Stick = stick,
+            Control = control,
+            TapControl = tap,
+            Progress = progress,
+            CameraRig = rig,
+            Cam = cam,
+            SellZone = sell,
+            LeftTreadmill = leftBelt,
+            RightTreadmill = rightBelt,
+            Boards = boards,
+            Excavators = excavators,
+            Sky = sky,
+            OilTankAnchor = tank,
+        };
+    }
+
+    /// <summary>Adds the money display, progress bar and steering controls to a canvas and binds them to the world.</summary>
+    public static GameplayHud BuildHud(DiggingWorld world, Canvas canvas)
+    {
+        var hud = HudBuilder.Build(canvas, world.Progress);
+        world.SellZone.Money = hud.Money;
+        hud.TapPanel.tapControl = world.TapControl;
+        world.Control.ReplaceJoystick(hud.Steering);
+        return hud;
+    }
+
+    private static Light BuildLightAndSky(SceneObject root, out SceneObject sky)
+    {
+        var lightObject = new SceneObject("Sun", root.Transform);
+        lightObject.Transform.LocalEulerAngles = new Vector3(45f, -30f, 0f);
+        var light = lightObject.AddComponent<Light>();
+        light.Intensity = 1.1f;
+        light.Color = new Color(1f, 0.97f, 0.9f);
+
+        sky = new SceneObject("Sky", root.Transform);
+        sky.Transform.Position = new Vector3(0f, 14f, 60f);
+        var skyRenderer = sky.AddComponent<MeshRenderer>();
+        skyRenderer.Mesh = Mesh.Quad(260f, 120f);
+        skyRenderer.Material = new Material(Color.White, GameMeshes.SkyTexture()) { Unlit = true, Name = "sky" };
+        var cloudMesh = Mesh.Sphere(1f, 16, 10);
+        var cloudMaterial = new Material(new Color(1f, 1f, 1f)) { Unlit = true };
+        var random = World.Current.Random;
+        for (var i = 0; i < 14; i++)
+        {
+            var cloud = new SceneObject("Cloud", sky.Transform);
+            cloud.Transform.LocalPosition = new Vector3(-90f + (i * 13f) + ((float)random.NextDouble() * 6f), 4f + ((float)random.NextDouble() * 30f), -2f);
+            cloud.Transform.LocalScale = new Vector3(4f + ((float)random.NextDouble() * 5f), 1.4f + ((float)random.NextDouble()), 1f);
+            var renderer = cloud.AddComponent<MeshRenderer>();
+            renderer.Mesh = cloudMesh;
+            renderer.Material = cloudMaterial;
+        }
+
+        return light;
+    }
+
+    private static void BuildGround(SceneObject root)
+    {
+        var ground = new SceneObject("Ground", root.Transform);
+        ground.Transform.Position = new Vector3(0f, -0.01f, 10f);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Plane(120f, 80f);
+        renderer.Material = new Material(new Color(0.42f, 0.68f, 0.3f)) { Name = "grass" };
+
+        var dirt = new SceneObject("Dirt", root.Transform);
+        dirt.Transform.Position = new Vector3(0f, 0.005f, 0f);
+        var dirtRenderer = dirt.AddComponent<MeshRenderer>();
+        dirtRenderer.Mesh = Mesh.Plane(40f, 4f);
+        dirtRenderer.Material = new Material(new Color(0.55f, 0.42f, 0.28f)) { Name = "dirt" };
+    }
+
+    private static TreadmillController BuildBelt(SceneObject root, string name, Texture2D texture)
+    {
+        var belt = new SceneObject(name, root.Transform) { Layer = GameLayers.Sensors };
+        belt.Transform.Position = new Vector3(0f, WallLayout.BeltTop + 0.2f, 0f);
+        var sensor = belt.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Size = new Vector3(10f, 0.4f, 1f);
+        var controller = belt.AddComponent<TreadmillController>();
+
+        var solid = new SceneObject("BeltSolid", belt.Transform) { Layer = GameLayers.Ground };
+        solid.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        solid.Transform.LocalScale = new Vector3(10f, 0.3f, 1.6f);
+        solid.AddComponent<BoxCollider>().Friction = 0.4f;
+        var material = new Material(Color.White, texture) { Name = "belt", Tiling = new Vector2(6f, 1f) };
+        var renderer = solid.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box();
+        renderer.Material = material;
+        controller.scroll = material;
+        controller.Visuals = solid;
+        return controller;
+    }
+
+    private static SellZoneTrigger BuildHopper(SceneObject root, string name, Sell sell, Mesh coinMesh, Material coinMaterial)
+    {
+        var hopper = new SceneObject(name, root.Transform) { Layer = GameLayers.Sensors };
+        hopper.Transform.Position = new Vector3(0f, -0.45f, 0f);
+        var box = hopper.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(SideLayout.HopperWidth, 1.5f, 1f);
+        var trigger = hopper.AddComponent<SellZoneTrigger>();
+        trigger.Zone = sell;
+
+        var bin = new SceneObject("Bin", hopper.Transform);
+        bin.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        var renderer = bin.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Combine(
+            MeshPart.At(Mesh.Box(), new Vector3(0f, -0.35f, 0f), scale: new Vector3(SideLayout.HopperWidth, 0.1f, 1.6f), color: new Color(0.2f, 0.55f, 0.25f)),
+            MeshPart.At(Mesh.Box(), new Vector3(-SideLayout.HopperWidth * 0.5f, 0f, 0f), scale: new Vector3(0.08f, 0.8f, 1.6f), color: new Color(0.25f, 0.65f, 0.3f)),
+            MeshPart.At(Mesh.Box(), new Vector3(SideLayout.HopperWidth * 0.5f, 0f, 0f), scale: new Vector3(0.08f, 0.8f, 1.6f), color: new Color(0.25f, 0.65f, 0.3f)),
+            MeshPart.At(Mesh.Box(), new Vector3(0f, 0f, -0.8f), scale: new Vector3(SideLayout.HopperWidth, 0.8f, 0.08f), color: new Color(0.3f, 0.72f, 0.35f)));
+        renderer.Material = new Material(Color.White) { Name = "hopper" };
+
+        var sign = new SceneObject("CoinSign", hopper.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, 1.4f, -0.9f);
+        var signRenderer = sign.AddComponent<MeshRenderer>();
+        signRenderer.Mesh = coinMesh;
+        signRenderer.Material = coinMaterial;
+        sign.Transform.LocalScale = new Vector3(1.6f);
+        var label = new SceneObject("Dollar", sign.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "$";
+        text.Size = 0.3f;
+        text.Color = new Color(0.6f, 0.4f, 0f);
+        return trigger;
+    }
+}

@@ -43,7 +43,7 @@ public static class DemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.ClearColor = Color.FromHex("#7EC8F0");
-        cameraObject.Transform.Position = new Vector3(0f, 2.2f, -12.5f);
+        cameraObject.Transform.Position = new Vector3(0f, 2.2f, -13.5f);
         cameraObject.Transform.LookAt(new Vector3(0f, -0.6f, 0f));
 
         var lightObject = new SceneObject("Sun");
@@ -53,10 +53,18 @@ public static class DemoScene
 
         var wallObject = new SceneObject("Wall");
         var wall = wallObject.AddComponent<BlockBatch>();
+        wall.ViewedFromFront = true;
         FillWall(wall, LoadPicture(Path.Combine(assetsDirectory, "levels", "robot.png")));
         var crumbler = wallObject.AddComponent<DemoWallCrumbler>();
         crumbler.Wall = wall;
         crumbler.BlockSize = BlockSize;
+
+        // Dark earth behind the wall shows in the gaps between blocks.
+        var backdrop = new SceneObject("Backdrop");
+        var backdropRenderer = backdrop.AddComponent<MeshRenderer>();
+        backdropRenderer.Mesh = Mesh.Quad(Columns * BlockSize + 0.2f, Rows * BlockSize + 0.2f);
+        backdropRenderer.Material = new Material(Color.FromHex("#3B2A1C")) { Unlit = true };
+        backdrop.Transform.Position = new Vector3(0f, 0f, BlockSize);
 
         var drill = new SceneObject("Drill");
         var renderer = drill.AddComponent<MeshRenderer>();
@@ -124,7 +132,7 @@ public static class DemoScene
             {
                 var index = y * Columns + x;
                 var position = new Vector3((x - (Columns - 1) / 2f) * BlockSize, (y - (Rows - 1) / 2f) * BlockSize, 0f);
-                wall.SetBox(index, position, Quaternion.Identity, new Vector3(BlockSize * 0.94f));
+                wall.SetBox(index, position, Quaternion.Identity, new Vector3(BlockSize * 0.97f));
                 wall.SetUv(index, x * BlockSize + 0.006f, y * BlockSize + 0.006f);
             }
         }

@@ -37,7 +37,13 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
 
     public void Open(World world)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        var msaa = WantsMultisampling();
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
@@ -55,7 +61,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(0);
-        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {(msaa ? "4x multisampling" : "no multisampling")}");
 
         _font = FontAtlas.Load(
             Path.Combine(assetsDirectory, "fonts", "AugerSans.ttf"),
@@ -124,6 +130,28 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         _font?.Dispose();
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>
+    /// 4x multisampling, except where GL is rendered in software (no GPU device, as under Xvfb): there it
+    /// costs more than the whole wall. AUGER_MSAA=1 or 0 decides by hand.
+    /// </summary>
+    private static bool WantsMultisampling()
+    {
+        switch (Environment.GetEnvironmentVariable("AUGER_MSAA"))
+        {
+            case "1":
+                return true;
+            case "0":
+                return false;
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        return Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is not ("1" or "true") && Directory.Exists("/dev/dri");
     }
 
     private static void SaveScreenshot(string path)

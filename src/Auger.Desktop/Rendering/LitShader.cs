@@ -3,10 +3,15 @@ using Raylib_cs;
 
 namespace Auger.Desktop.Rendering;
 
-/// <summary>One directional light, ambient, vertex colour times texture times material colour, emission and linear fog.</summary>
+/// <summary>
+/// One directional light, ambient, vertex colour times texture times material colour, emission and linear
+/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Blocks"/> lights and textures each
+/// box face once in the vertex shader and fills it flat, which is what a wall of 6,400 single-coloured
+/// boxes needs and what a software rasteriser can afford.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string SmoothVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -30,7 +35,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string SmoothFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -69,6 +74,57 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private const string BlocksVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        flat out vec4 fragColor;
+        void main()
+        {
+            vec4 base = textureLod(texture0, vertexTexCoord * uvTransform.xy + uvTransform.zw, 0.0) * colDiffuse * vertexColor;
+            vec3 rgb = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)) + vec3(0.0, 0.0, 1e-6));
+                rgb = base.rgb * (ambientColor + lightColor * max(dot(n, -lightDirection), 0.0));
+            }
+            rgb += emission;
+            if (fogColor.a > 0.5)
+            {
+                float d = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
+                rgb = mix(rgb, fogColor.rgb, clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+            }
+            fragColor = vec4(rgb, base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BlocksFragment = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly int _uvTransform;
     private readonly int _lightDirection;
     private readonly int _lightColor;
@@ -79,9 +135,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
 
-    public LitShader()
+    private LitShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -95,6 +151,10 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public static LitShader Smooth() => new(SmoothVertex, SmoothFragment);
+
+    public static LitShader Blocks() => new(BlocksVertex, BlocksFragment);
 
     public bool IsValid { get; }
 

@@ -18,7 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly LitShader _shader;
+    private readonly LitShader _blockShader;
     private readonly Raylib_cs.Material _material;
+    private readonly Raylib_cs.Material _blockMaterial;
     private readonly Dictionary<BlockBatch, BlockBatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<BlockBatch> _goneBatches = [];
     private readonly List<Camera> _cameras = [];
@@ -30,16 +32,23 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures = textures;
         _ui = ui;
-        _shader = new LitShader();
-        if (!_shader.IsValid)
+        _shader = LitShader.Smooth();
+        _blockShader = LitShader.Blocks();
+        if (!_shader.IsValid || !_blockShader.IsValid)
         {
-            Auger.Engine.Diagnostics.Log.Error("Renderer: the lit shader did not compile; meshes are drawn unlit");
+            Auger.Engine.Diagnostics.Log.Error("Renderer: a lit shader did not compile; those objects are drawn unlit");
         }
 
         _material = Raylib.LoadMaterialDefault();
+        _blockMaterial = Raylib.LoadMaterialDefault();
         if (_shader.IsValid)
         {
             _material.Shader = _shader.Shader;
+        }
+
+        if (_blockShader.IsValid)
+        {
+            _blockMaterial.Shader = _blockShader.Shader;
         }
     }
 
@@ -80,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Clear();
         _meshes.Dispose();
         _shader.Dispose();
+        _blockShader.Dispose();
     }
 
     private void SyncBatches(RenderRegistry registry)
@@ -163,7 +173,10 @@ internal sealed class SceneRenderer : IDisposable
         var lightDirection = light is null ? new Vector3(0.3f, -0.8f, 0.5f) : light.Direction;
         var lightColor = light is null ? Vector3.Zero : ToRgb(light.Color) * light.Intensity;
         var fog = settings.Fog ? new Vector4(ToRgb(settings.FogColor), 1f) : Vector4.Zero;
-        _shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _blockShader])
+        {
+            shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
+        }
 
         _transparent.Clear();
         foreach (var renderer in registry.EnabledMeshRenderers)
@@ -222,23 +235,28 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var world = renderer.Transform.LocalToWorld;
-        Draw(mesh, renderer.Material, world);
+        Draw(mesh, renderer.Material, world, _material, _shader);
     }
 
     private void DrawBatch(BlockBatch batch, BlockBatchGpu gpu)
     {
         var world = batch.Transform.LocalToWorld;
-        foreach (var chunk in gpu.Chunks)
+        for (var i = 0; i < gpu.Chunks.Count; i++)
         {
-            Draw(chunk, batch.Material, world);
+            var chunk = gpu.Chunks[i];
+            chunk.TriangleCount = gpu.DrawnTriangles(i);
+            if (chunk.TriangleCount > 0)
+            {
+                Draw(chunk, batch.Material, world, _blockMaterial, _blockShader);
+            }
         }
     }
 
-    private unsafe void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Matrix4x4 world)
+    private unsafe void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Matrix4x4 world, Raylib_cs.Material gpuMaterial, LitShader shader)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshes.ToBytes(material.Color);
-        _shader.SetMaterial(material.Tiling, material.Offset, ToRgb(material.Emission), material.Unlit);
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshes.ToBytes(material.Color);
+        shader.SetMaterial(material.Tiling, material.Offset, ToRgb(material.Emission), material.Unlit);
         // A mirroring object matrix turns the winding over once more.
         var mirrored = world.GetDeterminant() < 0;
         if (material.DoubleSided)
@@ -250,7 +268,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(0);
         }
 
-        Raylib.DrawMesh(mesh, _material, GlSpace.ModelMatrix(world));
+        Raylib.DrawMesh(mesh, gpuMaterial, GlSpace.ModelMatrix(world));
         DrawCalls++;
         if (material.DoubleSided)
         {

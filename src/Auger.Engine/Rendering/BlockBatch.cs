@@ -25,6 +25,12 @@ public sealed class BlockBatch : Component
 
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// The batch is only ever seen from the camera's side (-z): faces pointing along +z may be left out.
+    /// True for the game's wall, whose blocks turn only about z.
+    /// </summary>
+    public bool ViewedFromFront { get; set; }
+
     public int Count => _matrices.Length;
 
     /// <summary>Bumped when the number of boxes changes: the backend rebuilds its buffers.</summary>

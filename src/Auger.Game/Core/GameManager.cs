@@ -461,7 +461,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         GameplayAudio?.ReplaceJoystick(source);
         if (!tapControl || !IsDuelMode)
         {
-            if (World.FindObject(Gameplay.Fuel.Oil.ObjectName)?.GetComponent<Oil>() is { } oil)
+            if ((World.FindObject(Gameplay.Fuel.Oil.ObjectName)?.GetComponent<Oil>() ?? Oil()) is { } oil)
             {
                 oil.Joystick = source;
             }

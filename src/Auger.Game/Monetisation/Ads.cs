@@ -190,6 +190,10 @@ public sealed class Ads : Component
         }
 
         _enabledOnce = true;
+
+        // Read before the cohort starts the clock: a player whose first interstitial was handled in an
+        // earlier run starts on the gaps, not on the first-level delay again.
+        _firstInterProcessed = PrefsStore.GetInt(FirstLevelInterProcessedKey) == 1;
         Plumsey.SubscribeOnInitFinishedEvent(() =>
         {
             if (IsAlive)
@@ -197,7 +201,6 @@ public sealed class Ads : Component
                 GetCohort();
             }
         });
-        _firstInterProcessed = PrefsStore.GetInt(FirstLevelInterProcessedKey) == 1;
         ShowDelayedBanner();
         Plumsey.SubscribeToOnPrivacyClosed(ShowDelayedBanner);
     }

@@ -33,6 +33,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        _ = scene;
         Localization.Initialize();
         if (MessageCenter.Instance is null)
         {
@@ -43,16 +44,16 @@ public static class GamePlayScene
         var managerObject = new SceneObject(ManagerName);
         var manager = managerObject.AddComponent<GameManager>();
         var properties = managerObject.AddComponent<GameProperties>();
-        managerObject.AddComponent<TapControl>();
-        managerObject.AddComponent<Progress>();
         var lostFuel = managerObject.AddComponent<LostFuelScreen>();
         var haptic = managerObject.AddComponent<GameplayHaptic>();
         var switcher = managerObject.AddComponent<ASMRSwicher>();
         var settings = managerObject.AddComponent<GameSettings>();
         manager.GameplayHaptic = haptic;
 
-        GameplayWorld.Build(scene, manager);
+        var digging = GameplayWorldBuilder.Build(managerObject);
+        manager._sky = digging.Sky.Transform;
 
+        GameplayHud? hud = null;
         var screens = GameCanvasBuilder.Build(new GameScreenActions
         {
             Play = () => GameManager.Instance?.StartGame(),
@@ -60,11 +61,11 @@ public static class GamePlayScene
             FillTank = () => GameManager.Instance?.FIllTank(),
             NoThanks = () => GameManager.Instance?.EndGame(),
             GetX = () => GameManager.Instance?.GetXMoney(),
-        });
+        }, canvas => hud = GameplayWorldBuilder.BuildHud(digging, canvas));
         WirePanels(manager, screens);
         var oil = WireFuel(screens, lostFuel);
         manager.currentOilUI = oil;
-        GameplayWorld.BuildHud(screens, manager);
+        GameSceneWiring.BindSteering(manager, hud!);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);
         var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();

@@ -9,27 +9,15 @@ using Auger.UI;
 
 namespace Auger.Scenes;
 
-/// <summary>The game scene's link to the digging world and its heads-up pieces.</summary>
-internal static class GameplayWorld
+/// <summary>Binds the digging world and its heads-up pieces into the flow controller.</summary>
+internal static class GameSceneWiring
 {
-    public static void Build(Scene scene, GameManager manager)
+    /// <summary>Chooses the steering source: the tap panel when tap control is on, else the joystick with keys and gamepad.</summary>
+    public static void BindSteering(GameManager manager, GameplayHud hud)
     {
-        if (Camera.Main is null)
-        {
-            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            camera.AddComponent<Camera>();
-            camera.Transform.LocalPosition = new Vector3(0f, 2.5f, -12f);
-        }
-
-        _ = scene;
-        _ = manager;
-    }
-
-    /// <summary>Places the money display (shown in the menu and in play) and the progress bar.</summary>
-    public static void BuildHud(GameScreens screens, GameManager manager)
-    {
-        var value = GameCanvasBuilder.CurrencyPill(screens.MoneySlot, "Money", UiPalette.Gold, "$");
-        var money = value.SceneObject.AddComponent<Money>();
-        money.text = value;
+        var tap = Preloader.TapControlConfig.IsEnabled;
+        hud.TapPanel.SceneObject.SetActive(tap);
+        manager._joy = hud.SteeringArea.RectTransform;
+        manager.ReplaceControls(hud.Steering, tap);
     }
 }

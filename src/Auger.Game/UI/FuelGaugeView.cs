@@ -32,7 +32,7 @@ public sealed class FuelGaugeView
     {
         var root = UiBuilder.Panel(parent, "Oil", AnchorPreset.Top);
         root.RectTransform!.SizeDelta = new Vector2(520f, 70f);
-        root.RectTransform!.AnchoredPosition = new Vector2(30f, -190f);
+        root.RectTransform!.AnchoredPosition = new Vector2(30f, -250f);
 
         var frameFace = UiKit.Card(root.Transform, "Frame", new Vector2(440f, 44f), UiPalette.Panel, 22f);
         var frame = (RectTransform)frameFace.Transform.Parent!;

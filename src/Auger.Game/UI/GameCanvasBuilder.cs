@@ -16,17 +16,18 @@ public static class GameCanvasBuilder
 {
     public const string CanvasName = "GameCanvas";
 
-    public static GameScreens Build(GameScreenActions actions)
+    /// <summary>
+    /// Builds the screens; <paramref name="underlay"/> puts what lies below them on the canvas first (the
+    /// heads-up display and the steering area), so the screens' controls take the pointer before it.
+    /// </summary>
+    public static GameScreens Build(GameScreenActions actions, Action<Canvas>? underlay = null)
     {
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 5, matchWidthOrHeight: 0.5f);
         var root = canvas.Transform;
         var safeAreas = new List<RectTransform>();
+        underlay?.Invoke(canvas);
 
-        var moneySlot = UiBuilder.Panel(root, "MoneySlot", AnchorPreset.TopLeft).RectTransform;
-        moneySlot.SizeDelta = new Vector2(230f, 70f);
-        moneySlot.AnchoredPosition = new Vector2(24f, -28f);
-
-        var game = BuildGame(root, actions, out var fuel, out var progressSlot, out var back);
+        var game = BuildGame(root, actions, out var fuel, out var back);
         var menu = BuildMenu(root, actions, out var play, out var settings);
         var finish = BuildWin(root, out var winEarned);
         var refill = BuildRefill(root, actions, out var fillTank, out var noThanks, out var getX, out var getXLabel, out var refillEarned);
@@ -53,8 +54,6 @@ public static class GameCanvasBuilder
             WinEarned = winEarned,
             Fuel = fuel,
             Settings = settings,
-            ProgressSlot = progressSlot,
-            MoneySlot = moneySlot,
             SafeAreas = safeAreas,
         };
     }
@@ -152,12 +151,9 @@ public static class GameCanvasBuilder
         return button;
     }
 
-    private static SceneObject BuildGame(Transform root, GameScreenActions actions, out FuelGaugeView fuel, out RectTransform progressSlot, out Button back)
+    private static SceneObject BuildGame(Transform root, GameScreenActions actions, out FuelGaugeView fuel, out Button back)
     {
         var game = UiBuilder.Panel(root, "InGame", AnchorPreset.Stretch);
-        progressSlot = UiBuilder.Panel(game.Transform, "ProgressSlot", AnchorPreset.Top).RectTransform;
-        progressSlot.SizeDelta = new Vector2(520f, 80f);
-        progressSlot.AnchoredPosition = new Vector2(30f, -110f);
         fuel = FuelGaugeView.Build(game.Transform);
         back = UiKit.RaisedButton(game.Transform, "MenuButton", new Vector2(86f, 86f), UiPalette.Neutral, actions.BackToMenu, null, 40f, 43f);
         var rect = (RectTransform)back.Transform;

@@ -42,12 +42,6 @@ public sealed class GameScreens
 
     public required SettingsPanel Settings { get; init; }
 
-    /// <summary>The in-game rectangle where the progress bar and level label go.</summary>
-    public required RectTransform ProgressSlot { get; init; }
-
-    /// <summary>The rectangle where the money display goes (shown in the menu and in play).</summary>
-    public required RectTransform MoneySlot { get; init; }
-
     /// <summary>Rectangles kept clear of the edges of tall screens.</summary>
     public required List<RectTransform> SafeAreas { get; init; }
 }

@@ -1,0 +1,646 @@
+using Auger.Content.Shop;
+using Auger.Core;
+using Auger.Diagnostics;
+using Auger.Economy.Stick;
+using Auger.Engine.Core;
+using Auger.Engine.Diagnostics;
+using Auger.Engine.Store;
+using Auger.Engine.UI;
+using Auger.Gameplay;
+using Auger.Monetisation;
+using Tovaro.Distribution;
+using Vellam;
+
+namespace Auger.Economy.Shop;
+
+/// <summary>
+/// The between-levels upgrade shop: four level counters ("Long", "Oil", "Power", "Size") bought with
+/// money, for a third of the price after a rewarded video, free for a forced video (Power, Size) or free
+/// during the onboarding. Every change ends in <see cref="CheckButtons"/>, which rebuilds prices and
+/// controls from the store, so the cached values below are never stale for long.
+/// </summary>
+public sealed class Shop : SingletonMB<Shop>
+{
+    public const string FreeKey = "Generic_Free";
+    public const string MaxKey = "Generic_Max";
+
+    private int[]? _originalOilCosts;
+    private int _currentLong;
+    private int _currentOil;
+    private int _currentPower;
+    private int _currentSize;
+    private int _currentLongCost;
+    private int _currentOilCost;
+    private int _currentPowerCost;
+    private int _currentSizeCost;
+
+    public Button? longButton { get; set; }
+
+    public Button? oilButton { get; set; }
+
+    public Button? powerButton { get; set; }
+
+    public Button? sizeButton { get; set; }
+
+    public Text? _longCost { get; set; }
+
+    public Text? _oilCost { get; set; }
+
+    public Text? _powerCost { get; set; }
+
+    public Text? _sizeCost { get; set; }
+
+    public Button? RvlongButton { get; set; }
+
+    public Button? RvoilButton { get; set; }
+
+    public Button? RvpowerButton { get; set; }
+
+    public Button? RvsizeButton { get; set; }
+
+    public Text? _RvlongCost { get; set; }
+
+    public Text? _RvoilCost { get; set; }
+
+    public Text? _RvpowerCost { get; set; }
+
+    public Text? _RvsizeCost { get; set; }
+
+    public Button? ForceRvPowerButton { get; set; }
+
+    public Button? ForceRvSizeButton { get; set; }
+
+    /// <summary>Indexed by the current Power level: whether the free-for-a-video button is offered there.</summary>
+    public bool[] isForcedRvPower { get; set; } = [];
+
+    public bool[] isForcedRvSize { get; set; } = [];
+
+    public SceneObject? IncrementalLong { get; set; }
+
+    public SceneObject? IncrementalOil { get; set; }
+
+    public SceneObject? IncrementalPower { get; set; }
+
+    public SceneObject? IncrementalSize { get; set; }
+
+    public SceneObject? IncrementalLongOnboardingArea { get; set; }
+
+    public SceneObject? IncrementalOilOnboardingArea { get; set; }
+
+    public SceneObject? IncrementalPowerOnboardingArea { get; set; }
+
+    public SceneObject? IncrementalSizeOnboardingArea { get; set; }
+
+    public Text? OilBonus { get; set; }
+
+    public Text? PowerBonus { get; set; }
+
+    public Text? SizeBonus { get; set; }
+
+    public Money? _moneyClass { get; set; }
+
+    public Upgrade? _upgrade { get; set; }
+
+    public int[] longCosts { get; set; } = ShopContentDefaults.Costs().Long;
+
+    public int[] oilCosts { get; set; } = ShopContentDefaults.Costs().Oil;
+
+    public int[] powerCosts { get; set; } = ShopContentDefaults.Costs().Power;
+
+    public int[] sizeCosts { get; set; } = ShopContentDefaults.Costs().Size;
+
+    /// <summary>The permanent fuel-tank item: every unit owned adds a level to the fuel table.</summary>
+    public string OilMaxUpgradeId { get; set; } = "FUELTANK";
+
+    /// <summary>The onboarding's schedule of visible and free upgrades; without one every group shows and nothing is free.</summary>
+    public IIncrementalStatesSource? Onboarding { get; set; }
+
+    /// <summary>The menu's play button, hidden while the onboarding gives an upgrade away; the flow controller's when unset.</summary>
+    public SceneObject? PlayButton { get; set; }
+
+    /// <summary>Whether this scene runs a duel, where the shop does nothing; the flow controller's flag when unset.</summary>
+    public Func<bool>? IsDuelScene { get; set; }
+
+    /// <summary>Whether a rewarded video can be shown now; the ad layer's answer when unset.</summary>
+    public Func<bool>? VideoAvailable { get; set; }
+
+    /// <summary>Raised after a Length level is gained, for the skin missions' "UpgradeLength" step.</summary>
+    public event Action? OnLengthUpgraded;
+
+    /// <summary>Raised at the end of every <see cref="CheckButtons"/>, for views that show levels and states.</summary>
+    public event Action? OnButtonsChecked;
+
+    public int[] originalOilCosts => _originalOilCosts ?? oilCosts;
+
+    public int MaxLengthLevel => longCosts.Length;
+
+    public int MaxOilLevel => originalOilCosts.Length;
+
+    public int MaxPowerLevel => powerCosts.Length;
+
+    public int MaxSizeLevel => sizeCosts.Length;
+
+    public int CurrentLengthLevel => _currentLong;
+
+    public int CurrentOilLevel => _currentOil;
+
+    public int CurrentPowerLevel => _currentPower;
+
+    public int CurrentSizeLevel => _currentSize;
+
+    /// <summary>The fuel table in use: the authored one extended by the fuel tanks owned.</summary>
+    public int[] CurrentOilCosts { get; private set; } = [];
+
+    /// <summary>The offer each upgrade showed at the last <see cref="CheckButtons"/>.</summary>
+    public IReadOnlyDictionary<UpgradeType, UpgradeOffer> Offers => _offers;
+
+    private readonly Dictionary<UpgradeType, UpgradeOffer> _offers = [];
+
+    private static readonly UpgradeType[] AllTypes = [UpgradeType.Long, UpgradeType.Oil, UpgradeType.Power, UpgradeType.Size];
+
+    /// <summary>Loads the tables and forced-video lists of the shipped content, unless the scene set its own.</summary>
+    public void UseContent(ShopContent content)
+    {
+        longCosts = [.. content.Costs.Long];
+        oilCosts = [.. content.Costs.Oil];
+        powerCosts = [.. content.Costs.Power];
+        sizeCosts = [.. content.Costs.Size];
+        isForcedRvPower = [.. content.ForcedVideo.Power];
+        isForcedRvSize = [.. content.ForcedVideo.Size];
+        _originalOilCosts = null;
+    }
+
+    public int CurrentLevel(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => _currentLong,
+        UpgradeType.Oil => _currentOil,
+        UpgradeType.Power => _currentPower,
+        _ => _currentSize,
+    };
+
+    public int MaxLevel(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => MaxLengthLevel,
+        UpgradeType.Oil => CurrentOilCosts.Length > 0 ? CurrentOilCosts.Length : MaxOilLevel,
+        UpgradeType.Power => MaxPowerLevel,
+        _ => MaxSizeLevel,
+    };
+
+    /// <summary>The cached price of the next level; −1 at the maximum, 0 when free.</summary>
+    public int CurrentCost(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => _currentLongCost,
+        UpgradeType.Oil => _currentOilCost,
+        UpgradeType.Power => _currentPowerCost,
+        _ => _currentSizeCost,
+    };
+
+    public static string LevelKey(UpgradeType type) => type.ToString();
+
+    public void CheckButtons()
+    {
+        if (IsDuel())
+        {
+            return;
+        }
+
+        var states = Onboarding?.GetIncrementalStates() ?? IncrementalButtonStates.AllVisible;
+        ShowBonus(OilBonus, "ScinOil");
+        ShowBonus(PowerBonus, "ScinPower");
+        ShowBonus(SizeBonus, "ScinSize");
+        var onboarding = Preloader.OnboardingConfig.IsEnabled;
+        if (onboarding)
+        {
+            IncrementalLong?.SetActive(states.LongVisible);
+            IncrementalOil?.SetActive(states.OilVisible);
+            IncrementalPower?.SetActive(states.PowerVisible);
+            IncrementalSize?.SetActive(states.SizeVisible);
+        }
+
+        Wallet()?.UpdateValue();
+        var video = VideoAvailable?.Invoke() ?? AdsUtil.isRewardEnable();
+        var money = PrefsStore.GetFloat(GameProperties.MoneyKey);
+        ReadLevels();
+        RebuildOilTable();
+        var anyFree = false;
+        foreach (var type in AllTypes)
+        {
+            var free = onboarding && states.IsFree(type) && CurrentLevel(type) == 0;
+            anyFree |= free;
+            var cost = free ? 0 : UpgradePricing.NextPrice(Table(type), CurrentLevel(type));
+            SetCachedCost(type, cost);
+            var offer = UpgradeOffer.Evaluate(cost, money, video, free);
+            _offers[type] = offer;
+            SetupControls(type, offer);
+        }
+
+        if (onboarding && Play() is { } play)
+        {
+            play.SetActive(!anyFree);
+        }
+
+        foreach (var type in AllTypes)
+        {
+            ResizeButton(BuyButton(type), _offers[type].BuyClickable);
+        }
+
+        if (video && Preloader.ABTestConfig.UpgradeRV)
+        {
+            ForceRvPowerButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvPower, _currentPower));
+            ForceRvSizeButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvSize, _currentSize));
+            RvpowerButton?.SceneObject.SetActive(false);
+            RvsizeButton?.SceneObject.SetActive(false);
+        }
+
+        OnButtonsChecked?.Invoke();
+    }
+
+    /// <summary>A clickable buy button's group stands at full size; one that is not shrinks a little.</summary>
+    public void ResizeButton(Button? button, bool interactable)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.Interactable = interactable;
+        if (button.Transform.Parent is { } parent)
+        {
+            var s = interactable ? 1f : 0.9f;
+            parent.LocalScale = new System.Numerics.Vector3(s, s, s);
+        }
+    }
+
+    public void BuyLong(bool byRV) => Buy(UpgradeType.Long, byRV);
+
+    public void BuyOil(bool byRV) => Buy(UpgradeType.Oil, byRV);
+
+    public void BuyPower(bool byRV) => Buy(UpgradeType.Power, byRV);
+
+    public void BuySize(bool byRV) => Buy(UpgradeType.Size, byRV);
+
+    public void BuyLongByRV(bool success) => CompleteVideoPurchase(UpgradeType.Long, success);
+
+    public void BuyOilByRV(bool success) => CompleteVideoPurchase(UpgradeType.Oil, success);
+
+    public void BuyPowerByRV(bool success, bool free)
+    {
+        if (free)
+        {
+            CompleteForcedVideo(UpgradeType.Power, success);
+        }
+        else
+        {
+            CompleteVideoPurchase(UpgradeType.Power, success);
+        }
+    }
+
+    public void BuySizeByRV(bool success, bool free)
+    {
+        if (free)
+        {
+            CompleteForcedVideo(UpgradeType.Size, success);
+        }
+        else
+        {
+            CompleteVideoPurchase(UpgradeType.Size, success);
+        }
+    }
+
+    public void BuyPowerByForceRV()
+    {
+        ShopAnalytics.RewardAd(UpgradeType.Power, "clickbtn");
+        AdsUtil.ShowReward(ok => BuyPowerByRV(ok, true), "ForceRVpower");
+    }
+
+    public void BuySizeByForceRV() => AdsUtil.ShowReward(ok => BuySizeByRV(ok, true), "ForceRVsize");
+
+    /// <summary>One level more with no payment (a bonus bubble's reward): no interstitial, no analytics.</summary>
+    public void FreeUpgrade(UpgradeType type)
+    {
+        if (IsMaxed(type))
+        {
+            return;
+        }
+
+        RaiseLevel(type);
+        CheckButtons();
+    }
+
+    /// <summary>The upgrades whose price label shows a price (a digit) rather than "free" or "max".</summary>
+    public List<UpgradeType> CanSomeUpgrade() =>
+        AllTypes.Where(t => CostText(t)?.Content is { } text && text.Any(char.IsAsciiDigit)).ToList();
+
+    /// <summary>Every upgrade back to level 0; the flow controller calls it after a won level.</summary>
+    public void ResetAllSells()
+    {
+        PrefsStore.SetInt("Size", 0);
+        PrefsStore.SetInt("Power", 0);
+        PrefsStore.SetInt("Oil", 0);
+        PrefsStore.SetInt("Long", 0);
+        ReadLevels();
+    }
+
+    /// <summary>The price the next level costs now, computed afresh: 0 when free, −1 at the maximum.</summary>
+    public int NextPrice(UpgradeType type)
+    {
+        ReadLevels();
+        RebuildOilTable();
+        var states = Onboarding?.GetIncrementalStates() ?? IncrementalButtonStates.AllVisible;
+        if (Preloader.OnboardingConfig.IsEnabled && states.IsFree(type) && CurrentLevel(type) == 0)
+        {
+            return 0;
+        }
+
+        return UpgradePricing.NextPrice(Table(type), CurrentLevel(type));
+    }
+
+    protected override void Start()
+    {
+        ApplyRemoteTables();
+        _moneyClass ??= World.FindObjectOfType<Money>(includeInactive: true);
+        _upgrade ??= World.FindObjectOfType<Upgrade>(includeInactive: true);
+        Wallet()?.UpdateValue();
+        CheckButtons();
+    }
+
+    /// <summary>Remote tables that hold at least one level replace the authored ones.</summary>
+    internal void ApplyRemoteTables()
+    {
+        var config = Preloader.ShopConfig;
+        longCosts = UpgradePricing.Choose(config.LengthUpgrades, longCosts);
+        oilCosts = UpgradePricing.Choose(config.FuelUpgrades, oilCosts);
+        powerCosts = UpgradePricing.Choose(config.PowerUpgrades, powerCosts);
+        sizeCosts = UpgradePricing.Choose(config.SizeUpgrades, sizeCosts);
+        _originalOilCosts = null;
+    }
+
+    private void Buy(UpgradeType type, bool byRV)
+    {
+        if (byRV)
+        {
+            ShopAnalytics.RewardAd(type, "clickbtn");
+            AdsUtil.ShowReward(ok => CompleteVideoPurchase(type, ok), ShopAnalytics.VideoTag(type));
+            return;
+        }
+
+        var price = NextPrice(type);
+        if (price < 0)
+        {
+            return;
+        }
+
+        var money = PrefsStore.GetFloat(GameProperties.MoneyKey);
+        if (money < price)
+        {
+            Log.Warning($"Shop: {type} costs {price} but the balance is {money}; nothing bought.");
+            return;
+        }
+
+        PrefsStore.SetFloat(GameProperties.MoneyKey, money - price);
+        CompletePurchase(type);
+    }
+
+    private void CompleteVideoPurchase(UpgradeType type, bool success)
+    {
+        if (!success)
+        {
+            return;
+        }
+
+        var price = NextPrice(type);
+        if (price < 0)
+        {
+            return;
+        }
+
+        ShopAnalytics.RewardAd(type, "success");
+        PrefsStore.SetFloat(GameProperties.MoneyKey, PrefsStore.GetFloat(GameProperties.MoneyKey) - UpgradePricing.VideoPrice(price));
+        CompletePurchase(type);
+    }
+
+    private void CompleteForcedVideo(UpgradeType type, bool success)
+    {
+        if (!success || NextPrice(type) < 0)
+        {
+            return;
+        }
+
+        CompletePurchase(type);
+    }
+
+    private void CompletePurchase(UpgradeType type)
+    {
+        var newLevel = RaiseLevel(type);
+        RunStats.Of(World).UpgradesBought++;
+        if (type == UpgradeType.Size)
+        {
+            CheckButtons();
+            AskMaxInterstitial(type, newLevel);
+        }
+        else
+        {
+            AskMaxInterstitial(type, newLevel);
+            CheckButtons();
+        }
+
+        ShopAnalytics.Click(type, newLevel);
+    }
+
+    private void AskMaxInterstitial(UpgradeType type, int newLevel)
+    {
+        if (newLevel >= Table(type).Length)
+        {
+            AdsUtil.TryShowInterstitial(null, ShopAnalytics.MaxInterstitialTag(type));
+        }
+    }
+
+    private int RaiseLevel(UpgradeType type)
+    {
+        var key = LevelKey(type);
+        var level = PrefsStore.GetInt(key) + 1;
+        PrefsStore.SetInt(key, level);
+        if (type == UpgradeType.Long)
+        {
+            OnLengthUpgraded?.Invoke();
+        }
+
+        Apply(type);
+        return level;
+    }
+
+    private void Apply(UpgradeType type)
+    {
+        var upgrade = _upgrade is { IsAlive: true } ? _upgrade : _upgrade = World.FindObjectOfType<Upgrade>(includeInactive: true);
+        if (upgrade is null)
+        {
+            return;
+        }
+
+        switch (type)
+        {
+            case UpgradeType.Long:
+                upgrade.UpdateLong();
+                break;
+            case UpgradeType.Oil:
+                upgrade.UpdateOil();
+                break;
+            case UpgradeType.Power:
+                upgrade.UpdatePower(false);
+                break;
+            default:
+                upgrade.UpdateSize(false);
+                break;
+        }
+    }
+
+    private bool IsMaxed(UpgradeType type)
+    {
+        ReadLevels();
+        RebuildOilTable();
+        return CurrentLevel(type) >= Table(type).Length;
+    }
+
+    private void ReadLevels()
+    {
+        _currentLong = Math.Max(0, PrefsStore.GetInt("Long"));
+        _currentOil = Math.Max(0, PrefsStore.GetInt("Oil"));
+        _currentPower = Math.Max(0, PrefsStore.GetInt("Power"));
+        _currentSize = Math.Max(0, PrefsStore.GetInt("Size"));
+    }
+
+    private void RebuildOilTable()
+    {
+        _originalOilCosts ??= [.. oilCosts];
+        var tanks = Preloader.ShopConfig.UpgradeShop ? Math.Max(0, PrefsStore.GetInt("Unlocked_" + OilMaxUpgradeId)) : 0;
+        CurrentOilCosts = UpgradePricing.ExtendFuelTable(_originalOilCosts, tanks);
+    }
+
+    private int[] Table(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => longCosts,
+        UpgradeType.Oil => CurrentOilCosts.Length > 0 ? CurrentOilCosts : oilCosts,
+        UpgradeType.Power => powerCosts,
+        _ => sizeCosts,
+    };
+
+    private void SetCachedCost(UpgradeType type, int cost)
+    {
+        switch (type)
+        {
+            case UpgradeType.Long:
+                _currentLongCost = cost;
+                break;
+            case UpgradeType.Oil:
+                _currentOilCost = cost;
+                break;
+            case UpgradeType.Power:
+                _currentPowerCost = cost;
+                break;
+            default:
+                _currentSizeCost = cost;
+                break;
+        }
+    }
+
+    private void SetupControls(UpgradeType type, UpgradeOffer offer)
+    {
+        Highlight(type)?.SetActive(offer.HighlightShown);
+        var buy = BuyButton(type);
+        var video = VideoButton(type);
+        var price = CostText(type);
+        switch (offer.Kind)
+        {
+            case UpgradeOfferKind.Free:
+                SetInteractable(buy, true);
+                video?.SceneObject.SetActive(false);
+                SetText(price, Localization.GetTranslation(FreeKey, logError: false));
+                break;
+            case UpgradeOfferKind.Priced:
+                video?.SceneObject.SetActive(offer.VideoShown);
+                VideoCostText(type).SetNumberTextMeshUGUI(offer.VideoCost);
+                price.SetNumberTextMeshUGUI(offer.Cost);
+                SetInteractable(buy, offer.BuyClickable);
+                break;
+            default:
+                SetInteractable(buy, false);
+                video?.SceneObject.SetActive(false);
+                SetText(price, Localization.GetTranslation(MaxKey, logError: false));
+                break;
+        }
+    }
+
+    private static void SetInteractable(Button? button, bool on)
+    {
+        if (button is not null)
+        {
+            button.Interactable = on;
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    private static void ShowBonus(Text? text, string key)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        var value = PrefsStore.GetInt(key);
+        text.Content = "+" + value + "%";
+        text.SceneObject.SetActive(value != 0);
+    }
+
+    private Button? BuyButton(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => longButton,
+        UpgradeType.Oil => oilButton,
+        UpgradeType.Power => powerButton,
+        _ => sizeButton,
+    };
+
+    private Button? VideoButton(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => RvlongButton,
+        UpgradeType.Oil => RvoilButton,
+        UpgradeType.Power => RvpowerButton,
+        _ => RvsizeButton,
+    };
+
+    private Text? CostText(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => _longCost,
+        UpgradeType.Oil => _oilCost,
+        UpgradeType.Power => _powerCost,
+        _ => _sizeCost,
+    };
+
+    private Text? VideoCostText(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => _RvlongCost,
+        UpgradeType.Oil => _RvoilCost,
+        UpgradeType.Power => _RvpowerCost,
+        _ => _RvsizeCost,
+    };
+
+    private SceneObject? Highlight(UpgradeType type) => type switch
+    {
+        UpgradeType.Long => IncrementalLongOnboardingArea,
+        UpgradeType.Oil => IncrementalOilOnboardingArea,
+        UpgradeType.Power => IncrementalPowerOnboardingArea,
+        _ => IncrementalSizeOnboardingArea,
+    };
+
+    private bool IsDuel() => IsDuelScene?.Invoke() ?? GameManager.Instance is { IsDuelMode: true };
+
+    private SceneObject? Play() => PlayButton ?? GameManager.Instance?.PlayButton;
+
+    private Money? Wallet() => _moneyClass is { IsAlive: true } ? _moneyClass : _moneyClass = World.FindObjectOfType<Money>(includeInactive: true);
+}

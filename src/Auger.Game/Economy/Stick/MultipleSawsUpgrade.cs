@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Auger.Engine.Animation;
+using Auger.Engine.Core;
+using Auger.Engine.Physics;
+using Auger.Engine.Store;
+using Auger.Gameplay;
+
+namespace Auger.Economy.Stick;
+
+/// <summary>
+/// The multiple-saws head: one or two extra saws owned show the two- or three-saw set in place of the
+/// skin's head, and every saw takes the head's collision radius.
+/// </summary>
+public sealed class MultipleSawsUpgrade : Component
+{
+    public const string ItemId = "MULTIPLESAWS";
+
+    public List<Transform> _heads { get; set; } = [];
+
+    public CapsuleCollider? _mainCollider { get; set; }
+
+    public SceneObject? _2x { get; set; }
+
+    public SceneObject? _3x { get; set; }
+
+    /// <summary>The skin's head visual, hidden while saws are shown.</summary>
+    public SceneObject? HeadObject { get; set; }
+
+    public string SawsItemId { get; set; } = ItemId;
+
+    public Func<bool>? IsBonusLevel { get; set; }
+
+    public Func<bool>? IsDuelScene { get; set; }
+
+    public int OwnedSaws => Math.Max(0, PrefsStore.GetInt("Unlocked_" + SawsItemId));
+
+    /// <summary>Shows the saw set the owned count calls for; call after every inventory purchase.</summary>
+    public void OnItemPurchase()
+    {
+        var owned = OwnedSaws;
+        if ((IsBonusLevel?.Invoke() ?? false) || owned == 0 || (IsDuelScene?.Invoke() ?? false))
+        {
+            _2x?.SetActive(false);
+            _3x?.SetActive(false);
+        }
+        else
+        {
+            HeadObject?.SetActive(false);
+            if (owned == 1)
+            {
+                _2x?.SetActive(true);
+                _3x?.SetActive(false);
+            }
+            else if (owned == 2)
+            {
+                _3x?.SetActive(true);
+                _2x?.SetActive(false);
+            }
+        }
+
+        GetComponentInParent<Head>()?.UpdateRotationSpeed();
+    }
+
+    public void UpdatePoower(float radius)
+    {
+        foreach (var head in _heads)
+        {
+            if (head.SceneObject.GetComponent<CapsuleCollider>() is { } capsule)
+            {
+                capsule.Radius = radius;
+            }
+        }
+
+        var owned = OwnedSaws;
+        if (owned is 1 or 2 && !(IsDuelScene?.Invoke() ?? false) && _mainCollider is { } main)
+        {
+            main.Center = new Vector3(0f, 0f, 1f - radius);
+            if (main.SceneObject.GetComponent<SphereCollider>() is { } sphere)
+            {
+                sphere.Enabled = false;
+            }
+        }
+    }
+
+    public void UpdateAnimationSpeed(float speed)
+    {
+        if (IsActiveAndEnabled)
+        {
+            StartCoroutine(SetSpeedLater(speed));
+        }
+    }
+
+    protected override void Start() => OnItemPurchase();
+
+    private IEnumerator SetSpeedLater(float speed)
+    {
+        yield return Auger.Engine.Routines.Wait.Seconds(0.1f);
+        foreach (var head in _heads)
+        {
+            foreach (var animator in head.SceneObject.GetComponentsInChildren<Animator>())
+            {
+                if (animator.SceneObject.ActiveInHierarchy)
+                {
+                    animator.SetFloat("speed", speed);
+                }
+            }
+        }
+    }
+}

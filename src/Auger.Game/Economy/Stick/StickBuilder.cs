@@ -1,0 +1,71 @@
+using System.Numerics;
+using Auger.Content.Shop;
+using Auger.Engine.Core;
+using Auger.Engine.Physics;
+using Auger.Engine.Rendering;
+using Auger.Gameplay;
+
+namespace Auger.Economy.Stick;
+
+/// <summary>
+/// Builds a stick object from its template: child 0 is the segmented stick, child 1 the drill head with
+/// its <see cref="Head"/>, trigger capsule and rigid body, and under the head the bit's visual.
+/// </summary>
+public static class StickBuilder
+{
+    public const string HeadName = "Head";
+    public const string StickName = "Stick";
+    public const string AimName = "Aim";
+    public const float SolidRadius = 0.42f;
+
+    /// <summary>Makes the head's visual under a parent; returns the visual, or null to fall back to the default drill.</summary>
+    public delegate SceneObject? HeadVisualFactory(Transform parent, bool bonusHead);
+
+    public static SceneObject Build(StickTemplate template, Vector3 position, Quaternion rotation, Vector3 headPosition, HeadVisualFactory? visual, bool bonusHead)
+    {
+        var root = new SceneObject(template.Name);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+
+        var stick = new SceneObject(StickName, root.Transform);
+        var stickVisual = stick.AddComponent<StickVisual>();
+
+        var headObject = new SceneObject(HeadName, root.Transform) { Layer = GameLayers.Head, Tag = "Untagged" };
+        headObject.Transform.Position = headPosition;
+        var body = headObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.IsKinematic = true;
+        body.Mass = 2f;
+        // The solid sphere pushes loose blocks aside; the trigger capsule is what digs.
+        headObject.AddComponent<SphereCollider>().Radius = SolidRadius;
+        var capsule = headObject.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Radius = StickFormulas.Radius(0);
+        capsule.Height = 1.4f;
+        capsule.Direction = 0;
+        var head = headObject.AddComponent<Head>();
+        head._rigs = [body];
+        head.progress = Progress.Instance;
+
+        var aim = new SceneObject(AimName, headObject.Transform);
+        var shown = visual?.Invoke(aim.Transform, bonusHead) ?? DefaultDrill.Build(aim.Transform);
+        var spin = shown.AddComponent<HeadSpin>();
+        spin.Axis = Vector3.UnitX;
+        spin.head = head;
+
+        stickVisual.Head = headObject.Transform;
+        stickVisual.Aim = aim.Transform;
+        stickVisual.Build(template.Segments, Parse(template.StickColor, DefaultDrill.Steel), Parse(template.JointColor, DefaultDrill.Flute));
+        return root;
+    }
+
+    /// <summary>The head of a built stick (its second child), or null.</summary>
+    public static Head? HeadOf(SceneObject? stick) =>
+        stick is { IsAlive: true } && stick.Transform.Children.Count > 1
+            ? stick.Transform.GetChild(1).SceneObject.GetComponent<Head>()
+            : null;
+
+    private static Color Parse(string hex, Color fallback) =>
+        ShopContentValidator.IsColour(hex) ? Color.FromHex(hex) : fallback;
+}

@@ -97,7 +97,7 @@ public sealed class MapCreatorEditor : Component
         Transform.Position = preset.LevelPosition;
         levelPosType = preset.LevelPosType;
 
-        LayOut(manager?.IsDrawingLevel ?? false);
+        LayOut(manager?.IsDrawingLevel ?? PrefsStore.GetInt(GameManager.DrawingLevelKey) == 1);
         _map?.Processs();
 
         if (bonus)
@@ -128,7 +128,7 @@ public sealed class MapCreatorEditor : Component
     {
         LevelPreset? preset;
         Material? material;
-        if (manager?.IsDrawingLevel ?? false)
+        if (manager?.IsDrawingLevel ?? PrefsStore.GetInt(GameManager.DrawingLevelKey) == 1)
         {
             preset = Presets.DrawMyLevelPreset;
             material = preset?.Material;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Auger.Desktop.Rendering;
+using Auger.Engine.Core;
+using Auger.Engine.Rendering;
+
+namespace Auger.Game.Tests.Desktop;
+
+public sealed class BlockOcclusionTests : IDisposable
+{
+    private const byte MinusX = 1, PlusX = 2, PlusZ = 32;
+    private readonly World _world = new(new ManualClock(), seed: 1);
+    private readonly BlockBatch _row;
+
+    public BlockOcclusionTests()
+    {
+        // Three blocks in a row with a small gap, as a wall lays them out.
+        _row = new SceneObject("Wall").AddComponent<BlockBatch>();
+        _row.Resize(3);
+        for (var i = 0; i < 3; i++)
+        {
+            _row.SetBox(i, new Vector3(i * 0.1f, 0, 0), Quaternion.Identity, new Vector3(0.097f));
+        }
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void SidesPressedTogetherAreLeftOutAndTheRestDrawn()
+    {
+        var occlusion = Build();
+
+        Assert.Equal(BlockOcclusion.AllFaces & ~PlusX, occlusion.Mask(0));
+        Assert.Equal(BlockOcclusion.AllFaces & ~(MinusX | PlusX), occlusion.Mask(1));
+        Assert.Equal(BlockOcclusion.AllFaces & ~MinusX, occlusion.Mask(2));
+        Assert.Equal(18 - 4, occlusion.DrawnFaces);
+    }
+
+    [Fact]
+    public void FrontOnlyViewDropsTheFacesPointingAway()
+    {
+        _row.ViewedFromFront = true;
+
+        var occlusion = Build();
+
+        Assert.Equal(BlockOcclusion.AllFaces & ~(MinusX | PlusX | PlusZ), occlusion.Mask(1));
+    }
+
+    [Fact]
+    public void ABlockThatLeavesOrTurnsUncoversItsNeighbours()
+    {
+        var occlusion = Build();
+        var changed = new List<int>();
+
+        _row.SetBox(2, new Vector3(0.2f, -1f, 0), Quaternion.Identity, new Vector3(0.097f));
+        occlusion.Update(_row, [2], changed);
+
+        Assert.Equal(BlockOcclusion.AllFaces & ~MinusX, occlusion.Mask(1));
+        Assert.Equal(BlockOcclusion.AllFaces, occlusion.Mask(2));
+        Assert.Contains(1, changed);
+
+        changed.Clear();
+        _row.SetBox(0, new Vector3(0, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), new Vector3(0.097f));
+        occlusion.Update(_row, [0], changed);
+
+        // A turned block covers nobody and is covered by nobody.
+        Assert.Equal(BlockOcclusion.AllFaces, occlusion.Mask(0));
+        Assert.Equal(BlockOcclusion.AllFaces, occlusion.Mask(1));
+        Assert.Equal(18, occlusion.DrawnFaces);
+    }
+
+    [Fact]
+    public void HiddenBlocksDrawNothingAndDoNotCover()
+    {
+        var occlusion = Build();
+        var changed = new List<int>();
+
+        _row.SetVisible(1, false);
+        occlusion.Update(_row, [1], changed);
+
+        Assert.Equal(0, occlusion.Mask(1));
+        Assert.Equal(BlockOcclusion.AllFaces, occlusion.Mask(0));
+        Assert.Equal(BlockOcclusion.AllFaces, occlusion.Mask(2));
+    }
+
+    [Fact]
+    public void EveryBoxTriangleEndsOnACornerThatBelongsToItsFace()
+    {
+        // Flat shading takes a triangle's last vertex; it must lie on the face the triangle belongs to.
+        var triangles = BlockBatchGpu.BoxTriangles;
+        Assert.Equal(36, triangles.Count);
+        for (var i = 0; i < 36; i += 3)
+        {
+            var face = i / 6;
+            var normal = BlockBatchGpu.FaceNormal(face);
+            var last = Corner(triangles[i + 2]);
+            Assert.True(Vector3.Dot(last, normal) > 0, $"triangle {i / 3} ends off its face");
+            // In GL winding (z mirrored) the triangle faces out: mirror, then the usual right-handed cross.
+            Vector3 a = Mirror(Corner(triangles[i])), b = Mirror(Corner(triangles[i + 1])), c = Mirror(last);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), Mirror(normal)) > 0, $"triangle {i / 3} faces in");
+        }
+    }
+
+    private static Vector3 Corner(int c) => new((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f);
+
+    private static Vector3 Mirror(Vector3 v) => v with { Z = -v.Z };
+
+    private BlockOcclusion Build()
+    {
+        var occlusion = new BlockOcclusion();
+        occlusion.Build(_row);
+        return occlusion;
+    }
+}

@@ -80,23 +80,25 @@ public class BuyButtonTests
     }
 
     [Theory]
-    // price 99 money (a third is 33), or 9 gems (a third is 3)
-    [InlineData(false, 33f, 0, true, false, false, "")]
-    [InlineData(false, 34f, 0, true, false, true, "33")]
-    [InlineData(false, 98f, 0, true, false, true, "33")]
-    [InlineData(false, 99f, 0, true, false, false, "")]
-    [InlineData(false, 50f, 0, false, false, false, "")]   // no video ready
-    [InlineData(false, 50f, 0, true, true, false, "")]     // skins sold for videos: no third-price offer
-    [InlineData(true, 0f, 3, true, false, false, "")]
-    [InlineData(true, 0f, 4, true, false, true, "3 <sprite index= 0>")]
-    public void Video_offer_shows_strictly_between_a_third_and_the_price(bool gems, float money, int gemBalance, bool videoReady, bool videoSkins, bool shown, string amount)
+    // TANK: 99 money (a third is 33) or 9 gems (3); C100: 100 money, a third rounded up is 34
+    [InlineData("TANK", false, 33f, 0, true, false, false, "")]
+    [InlineData("TANK", false, 34f, 0, true, false, true, "33")]
+    [InlineData("TANK", false, 98f, 0, true, false, true, "33")]
+    [InlineData("TANK", false, 99f, 0, true, false, false, "")]
+    [InlineData("C100", false, 34f, 0, true, false, false, "")]
+    [InlineData("C100", false, 35f, 0, true, false, true, "34")]
+    [InlineData("TANK", false, 50f, 0, false, false, false, "")]   // no video ready
+    [InlineData("TANK", false, 50f, 0, true, true, false, "")]     // skins sold for videos: no third-price offer
+    [InlineData("TANK", true, 0f, 3, true, false, false, "")]
+    [InlineData("TANK", true, 0f, 4, true, false, true, "3 <sprite index= 0>")]
+    public void Video_offer_shows_strictly_between_a_third_and_the_price(string id, bool gems, float money, int gemBalance, bool videoReady, bool videoSkins, bool shown, string amount)
     {
         using var fx = Fixture(missions: false, videoSkins, gems);
         fx.VideoReady = videoReady;
         fx.Money = money;
         fx.Gems = gemBalance;
 
-        var button = fx.Button<BuyButton>(fx["TANK"]);
+        var button = fx.Button<BuyButton>(fx[id]);
 
         Assert.Equal(shown, button.rVGroup.Visuals!.ActiveSelf);
         Assert.Equal(shown, button.UseRV);

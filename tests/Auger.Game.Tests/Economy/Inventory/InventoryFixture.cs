@@ -68,6 +68,7 @@ internal sealed class InventoryFixture : IDisposable
         new() { ID = "RUBY", ItemType = ItemType.Skin, Name = "Ruby", Order = 1, Price = 100, RvPrice = 2, SizePercent = 10 },
         new() { ID = "TANK", ItemType = ItemType.Upgrade, Name = "FuelTank", Order = 0, Price = 99, Max = 3, UseFormula = true, BasePrice = 99, IncreaseRate = 50, GemBasePrice = 9, GemIncreaseRate = 3 },
         new() { ID = "DRONE", ItemType = ItemType.Upgrade, Name = "Drone", Order = 1, Price = 300 },
+        new() { ID = "C100", ItemType = ItemType.Upgrade, Name = "Drone", Order = 2, Price = 100 },
     ];
 
     public T Button<T>(Item item, bool useCurrency = true, bool showLevel = false)

@@ -90,7 +90,7 @@ public static class GameCanvasBuilder
         gemCounter.Label = gemText;
 
         var ribbonFace = UiKit.Card(menu.Transform, "LevelRibbon", new Vector2(460f, 120f), UiPalette.Neutral, 60f, AnchorPreset.Top);
-        ((RectTransform)ribbonFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -210f);
+        ((RectTransform)ribbonFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -330f);
         var level = UiKit.Label(ribbonFace.Transform, "LevelLabel", "Menu_Level", 64f, UiPalette.Text, TextAnchor.MiddleCenter, PrefsStore.GetInt(GameProperties.LevelKey) + 1);
         UiKit.Holder(level).SizeDelta = new Vector2(440f, 110f);
 
@@ -108,8 +108,7 @@ public static class GameCanvasBuilder
         var gearRect = (RectTransform)gear.Transform;
         gearRect.SetAnchors(AnchorPreset.TopRight);
         gearRect.AnchoredPosition = new Vector2(-28f, -20f);
-        var gearGlyph = UiKit.PlainLabel(gear.Transform.Find("Face")!, "Glyph", "⚙", 50f);
-        UiKit.Holder(gearGlyph).SizeDelta = new Vector2(86f, 86f);
+        UiIcons.Settings(gear.Transform.Find("Face")!, 86f, UiPalette.Text);
 
         settings = BuildSettings(menu.Transform);
         gear.OnClick.AddListener(settings.OnShowClick);
@@ -159,8 +158,7 @@ public static class GameCanvasBuilder
         var rect = (RectTransform)back.Transform;
         rect.SetAnchors(AnchorPreset.TopRight);
         rect.AnchoredPosition = new Vector2(-28f, -20f);
-        var glyph = UiKit.PlainLabel(back.Transform.Find("Face")!, "Glyph", "≡", 54f);
-        UiKit.Holder(glyph).SizeDelta = new Vector2(86f, 86f);
+        UiIcons.Menu(back.Transform.Find("Face")!, 86f, UiPalette.Text);
         game.SetActive(false);
         return game;
     }
@@ -169,20 +167,30 @@ public static class GameCanvasBuilder
     {
         var finish = UiBuilder.Panel(root, "WinPanel", AnchorPreset.Stretch);
         UiKit.Backdrop(finish.Transform);
-        var burst = UiBuilder.Image(finish.Transform, "Burst", new Color(1f, 0.85f, 0.25f, 0.35f));
-        burst.RectTransform!.SizeDelta = new Vector2(520f, 520f);
-        burst.RectTransform!.AnchoredPosition = new Vector2(0f, 150f);
-        burst.CornerRadius = 90f;
-        burst.Transform.DOLocalRotate(new Vector3(0f, 0f, 360f), 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        // A warm glow behind the card, breathing slowly, with a big gold medal on top of the card.
+        var glow = UiBuilder.Image(finish.Transform, "Glow", new Color(1f, 0.85f, 0.25f, 0.22f));
+        glow.RectTransform!.SizeDelta = new Vector2(760f, 760f);
+        glow.RectTransform!.AnchoredPosition = new Vector2(0f, 60f);
+        glow.CornerRadius = 380f;
+        UiKit.Pulse(glow.Transform, 0.08f, 1.2f);
         var card = UiKit.Card(finish.Transform, "Card", new Vector2(600f, 460f), UiPalette.Panel, 44f);
+        var medal = UiKit.Card(card.Transform, "Medal", new Vector2(150f, 150f), UiPalette.Gold, 75f, AnchorPreset.Top);
+        ((RectTransform)medal.Transform.Parent!).AnchoredPosition = new Vector2(0f, 70f);
+        var inner = UiBuilder.Image(medal.Transform, "Inner", UiPalette.ShadowOf(UiPalette.Gold));
+        inner.RectTransform!.SizeDelta = new Vector2(96f, 96f);
+        inner.CornerRadius = 48f;
+        var mark = UiKit.PlainLabel(medal.Transform, "Mark", "1", 64f, UiPalette.Gold);
+        UiKit.Holder(mark).SizeDelta = new Vector2(150f, 150f);
+        mark.Content = (PrefsStore.GetInt(GameProperties.LevelKey) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var title = UiKit.Label(card.Transform, "Title", "Panel_LevelCompleted", 60f, UiPalette.Gold);
-        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 140f);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 110f);
         var sub = UiKit.Label(card.Transform, "WellDone", "Panel_WellDone", 40f, UiPalette.SoftText);
-        UiKit.Holder(sub).AnchoredPosition = new Vector2(0f, 60f);
+        UiKit.Holder(sub).AnchoredPosition = new Vector2(0f, 45f);
         var youEarned = UiKit.Label(card.Transform, "YouEarned", "Panel_YouEarned", 34f, UiPalette.SoftText);
         UiKit.Holder(youEarned).AnchoredPosition = new Vector2(0f, -30f);
         earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 84f, UiPalette.Gold);
         UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, -120f);
+        finish.AddComponent<EarnedOnShow>().Label = earned;
         finish.SetActive(false);
         return finish;
     }
@@ -196,11 +204,11 @@ public static class GameCanvasBuilder
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
         var title = UiKit.Label(header.Transform, "Title", "Generic_OutOfFuel", 60f);
         UiKit.Holder(title).SizeDelta = new Vector2(500f, 100f);
-        var hint = UiKit.Label(card.Transform, "Hint", "Panel_RefillHint", 34f, UiPalette.SoftText);
+        var hint = UiKit.Label(card.Transform, "Hint", "Panel_RefillHint", 38f, UiPalette.SoftText);
         var hintHolder = UiKit.Holder(hint);
         hintHolder.SizeDelta = new Vector2(540f, 110f);
         hintHolder.AnchoredPosition = new Vector2(0f, 190f);
-        var youEarned = UiKit.Label(card.Transform, "YouEarned", "Panel_YouEarned", 32f, UiPalette.SoftText);
+        var youEarned = UiKit.Label(card.Transform, "YouEarned", "Panel_YouEarned", 36f, UiPalette.SoftText);
         UiKit.Holder(youEarned).AnchoredPosition = new Vector2(0f, 100f);
         earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 72f, UiPalette.Gold);
         UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, 30f);
@@ -209,8 +217,7 @@ public static class GameCanvasBuilder
         ((RectTransform)fillTank.Transform).AnchoredPosition = new Vector2(0f, -100f);
         var badge = UiKit.Card(fillTank.Transform.Find("Face")!, "VideoBadge", new Vector2(64f, 64f), UiPalette.Danger, 32f, AnchorPreset.TopRight);
         ((RectTransform)badge.Transform.Parent!).AnchoredPosition = new Vector2(20f, 20f);
-        var play = UiKit.PlainLabel(badge.Transform, "Play", "▶", 30f);
-        UiKit.Holder(play).SizeDelta = new Vector2(64f, 64f);
+        UiIcons.Video(badge.Transform, 64f, UiPalette.Text);
 
         getX = UiKit.RaisedButton(card.Transform, "GetX", new Vector2(300f, 90f), UiPalette.Gold, actions.GetX, null, 44f);
         ((RectTransform)getX.Transform).AnchoredPosition = new Vector2(0f, -240f);

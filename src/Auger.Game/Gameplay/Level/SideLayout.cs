@@ -103,7 +103,7 @@ public sealed record SideLayout
             ExcavatorYaw = 90f,
             StickAnchor = new Vector3(0f, 2.2f, -1.4f),
             TankAnchor = new Vector3(1.8f, 0.8f, -3.6f),
-            HeadStart = new Vector2(0f, 3.0f),
+            HeadStart = new Vector2(-5.9f, 2.2f),
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,

@@ -57,6 +57,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                 }
                 else
                 {
+                    DesktopChannel.Attach(world);
                     GameBootstrap.Install(world, new GameStartOptions
                     {
                         FeaturesFile = options.FeaturesFile is null ? null : Path.GetFullPath(options.FeaturesFile),

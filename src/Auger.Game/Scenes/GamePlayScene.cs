@@ -52,6 +52,8 @@ public static class GamePlayScene
 
         var digging = GameplayWorldBuilder.Build(managerObject);
         manager._sky = digging.Sky.Transform;
+        var tank = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
+        tank.AddComponent<Oil3DVisual>().Visuals = digging.OilTankAnchor;
 
         GameplayHud? hud = null;
         var screens = GameCanvasBuilder.Build(new GameScreenActions

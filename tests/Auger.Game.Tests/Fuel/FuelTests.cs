@@ -14,7 +14,7 @@ public sealed class FuelTests
     {
         using var game = GameHarness.Start();
         game.Manager.StartGame();
-        game.Oil.Joystick = new SteadyStick(Vector2.Zero);
+        Assert.NotNull(game.Oil.Joystick);
 
         game.RunSeconds(20f);
 

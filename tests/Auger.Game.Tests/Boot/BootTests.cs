@@ -23,8 +23,10 @@ public class BootTests
         Assert.InRange(frames, 1, 10);
         Assert.Equal(10, prefs.GetInt("Gems", 0));
         Assert.Equal(1, prefs.GetInt("NewGame", 0));
-        Assert.True(TundoSDK.instance!.LoadStart);
+        // The game scene's controller stops the loading clock as it is created.
+        Assert.False(TundoSDK.instance!.LoadStart);
         Assert.True(TundoSDK.instance.IsAlive);
+        Assert.Contains(VellamSdk.Instance.RecentEvents, e => e.Name == "Load");
     }
 
     [Fact]

@@ -6,7 +6,9 @@ namespace Auger.Benchmarks.Physics;
 
 /// <summary>
 /// The digging scene's physics load: an 80 x 80 wall of touching blocks, a kinematic trigger head that
-/// sweeps through it, a floor box with side walls below, and optional loose blocks on the floor.
+/// sweeps through it, a floor box with side walls below, and optional loose blocks on the floor. With
+/// <c>blocksIgnoreEachOther</c> the blocks share a layer that ignores itself, as the game's blocks do: a loose
+/// block falls through the wall and the pile on the floor has no block-block contacts.
 /// </summary>
 internal sealed class BlockWall : IDisposable
 {
@@ -17,17 +19,26 @@ internal sealed class BlockWall : IDisposable
     private float _headX = -3.5f;
     private float _headDirection = 1f;
 
-    public BlockWall(bool kinematicBlocks, int looseBlocks)
+    /// <summary>The layer of wall and loose blocks when they ignore each other.</summary>
+    public const int BlockLayer = 6;
+
+    public BlockWall(bool kinematicBlocks, int looseBlocks, bool blocksIgnoreEachOther = false)
     {
         World = new World(new ManualClock(), seed: 1);
         Physics = PhysicsWorld.Of(World);
         Physics.AutoSimulate = false;
+        var blockLayer = blocksIgnoreEachOther ? BlockLayer : 0;
+        if (blocksIgnoreEachOther)
+        {
+            Physics.IgnoreLayerCollision(BlockLayer, BlockLayer);
+        }
+
         var wall = new SceneObject("Wall");
         for (var y = 0; y < Side; y++)
         {
             for (var x = 0; x < Side; x++)
             {
-                var block = new SceneObject($"Block {x},{y}", wall.Transform) { Tag = "Finish" };
+                var block = new SceneObject($"Block {x},{y}", wall.Transform) { Tag = "Finish", Layer = blockLayer };
                 block.Transform.LocalPosition = new Vector3((x - (Side / 2f)) * Pitch, y * Pitch, 0f);
                 block.AddComponent<BoxCollider>().Size = new Vector3(Pitch, Pitch, Pitch);
                 if (kinematicBlocks)
@@ -54,7 +65,7 @@ internal sealed class BlockWall : IDisposable
         AddStatic("Right", new Vector3(4.5f, -2f, 0f), new Vector3(0.2f, 2f, 1f));
         for (var i = 0; i < looseBlocks; i++)
         {
-            var block = new SceneObject($"Loose {i}") { Tag = "Player" };
+            var block = new SceneObject($"Loose {i}") { Tag = "Player", Layer = blockLayer };
             block.Transform.Position = new Vector3(-4f + ((i % 30) * 0.26f), -2.5f + ((i / 30) * 0.13f), 0f);
             block.AddComponent<BoxCollider>().Size = new Vector3(Pitch, Pitch, Pitch);
             var body = block.AddComponent<Rigidbody>();

@@ -49,4 +49,10 @@ internal sealed class BodyHandle
     public int ActiveIndex { get; set; } = -1;
 
     public bool InWorld { get; set; }
+
+    /// <summary>Half the thinnest side of the body's shapes in simulation units; NaN until measured after a shape change.</summary>
+    public float ThinnestHalfSide { get; set; } = float.NaN;
+
+    /// <summary>Farthest shape point from the body's origin in simulation units (turning sweeps it).</summary>
+    public float Reach { get; set; }
 }

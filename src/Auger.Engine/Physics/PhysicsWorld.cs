@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<Rigidbody> _movers = [];
     private readonly List<Shape> _shapeBuffer = [];
+    private static readonly object ContinuousGate = new();
     private bool _stepping;
 
     internal PhysicsWorld(World world, string name)
@@ -138,7 +139,13 @@ public sealed partial class PhysicsWorld : IDisposable
                 TOIPositionIterations = Settings.TOIPositionIterations,
                 AutoClearForces = true,
             };
-            _aether.Step(deltaTime, ref iterations);
+            // Aether's switch for the time-of-impact pass is process-wide; worlds stepping on other threads (tests) take turns.
+            lock (ContinuousGate)
+            {
+                Settings.ContinuousPhysics = NeedsContinuousPass(deltaTime);
+                _aether.Step(deltaTime, ref iterations);
+            }
+
             WriteBack();
             DetectTriggers();
         }
@@ -368,6 +375,87 @@ public sealed partial class PhysicsWorld : IDisposable
         handle.SyncedVersion = transform.Version;
     }
 
+    /// <summary>Steps whose time-of-impact pass was run, out of all steps (for tests and the log).</summary>
+    public int ContinuousSteps { get; private set; }
+
+    /// <summary>
+    /// Whether this step needs Aether's time-of-impact pass. It sweeps every contact of a moving body with
+    /// a static or kinematic one, which for a pile resting on a belt is most of the step's cost and finds
+    /// nothing. A discrete step can only miss a collision when a body travels further than half its own
+    /// thinnest side (a shape that went less than that deep is pushed back out the side it came in), so the
+    /// pass runs in the steps where some awake body is that fast, or where a body asks for it
+    /// (<see cref="Rigidbody.ContinuousCollision"/>).
+    /// </summary>
+    private bool NeedsContinuousPass(float deltaTime)
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            if (IsFast(_active[i], deltaTime))
+            {
+                ContinuousSteps++;
+                return true;
+            }
+        }
+
+        // Kinematic bodies sent somewhere this step (MovePosition) are not in the active list.
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            if (_movers[i].Handle is { } handle && IsFast(handle, deltaTime))
+            {
+                ContinuousSteps++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsFast(BodyHandle handle, float deltaTime)
+    {
+        var body = handle.Body;
+        if (!body.Awake)
+        {
+            return false;
+        }
+
+        if (handle.Rigidbody is { ContinuousCollision: true })
+        {
+            return true;
+        }
+
+        if (float.IsNaN(handle.ThinnestHalfSide))
+        {
+            MeasureShape(handle);
+        }
+
+        var velocity = body.LinearVelocity;
+        var travel = (MathF.Sqrt((velocity.X * velocity.X) + (velocity.Y * velocity.Y)) + (MathF.Abs(body.AngularVelocity) * handle.Reach)) * deltaTime;
+        return travel > handle.ThinnestHalfSide;
+    }
+
+    /// <summary>Half the thinnest side over the body's fixtures and the farthest point from its origin (simulation units).</summary>
+    private static void MeasureShape(BodyHandle handle)
+    {
+        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
+        var thinnest = float.MaxValue;
+        var reach = 0f;
+        foreach (var fixture in handle.Body.FixtureList)
+        {
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var box, ref identity, child);
+                var half = box.Extents;
+                thinnest = MathF.Min(thinnest, MathF.Min(half.X, half.Y));
+                var far = new AVector2(MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X)), MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y)));
+                reach = MathF.Max(reach, far.Length());
+            }
+        }
+
+        // A body without shapes collides with nothing; an edge has no thickness and always asks for the pass.
+        handle.ThinnestHalfSide = thinnest == float.MaxValue ? float.MaxValue : thinnest;
+        handle.Reach = reach;
+    }
+
     /// <summary>Makes Aether re-run the contact filter for a fixture (its setter does this on a change).</summary>
     private static void Refilter(Fixture fixture)
     {
@@ -579,6 +667,11 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        if (handle is not null)
+        {
+            handle.ThinnestHalfSide = float.NaN;
+        }
+
         collider.Fixtures.Clear();
     }
 
@@ -606,6 +699,8 @@ public sealed partial class PhysicsWorld : IDisposable
             handle.Body.Add(fixture);
             collider.Fixtures.Add(fixture);
         }
+
+        handle.ThinnestHalfSide = float.NaN;
 
         _shapeBuffer.Clear();
         collider.BuiltLayer = collider.SceneObject.Layer;

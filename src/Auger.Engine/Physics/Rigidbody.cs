@@ -174,8 +174,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Sweeps the body against static and kinematic shapes so fast bodies cannot pass through them.
-    /// Off by default: it costs a time-of-impact pass per contact, and loose blocks move slowly enough.
+    /// Sweeps the body against static and kinematic shapes in every step. Off by default: without it the
+    /// sweep still runs in the steps where some body travels further than half its thinnest side (where a
+    /// discrete step could pass through a thin floor), and resting or slowly rolling bodies cost nothing.
     /// </summary>
     public bool ContinuousCollision
     {

@@ -1,3 +1,4 @@
+using Auger.Diagnostics.Autoplay;
 using Auger.Engine.Core;
 using Auger.Monetisation;
 using Auger.Scenes;
@@ -19,6 +20,7 @@ public static class GameBootstrap
         Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));
         RegisterScenes(world);
         world.Scenes.LoadSceneNow(BootScene);
+        if (options.Autoplay) Autoplayer.Install(world);
     }
 
     /// <summary>Registers the scene builders without loading any (hosts and tests that set up the facades themselves).</summary>

@@ -1,0 +1,320 @@
+using System.Numerics;
+using Auger.Core;
+using Auger.Core.Flow;
+using Auger.Economy.Shop;
+using Auger.Engine.Core;
+using Auger.Engine.Diagnostics;
+using Auger.Engine.UI;
+using Auger.Gameplay;
+using Auger.Monetisation;
+
+namespace Auger.Diagnostics.Autoplay;
+
+/// <summary>
+/// The built-in player (--autoplay). It lives across scene loads and plays the real game through what a
+/// player has: in the menu it buys the cheapest upgrade it can afford and presses play; in play it is one
+/// more steering source of the scene's combined stick (or sets the tap target when tap control is the
+/// scheme); it answers the out-of-fuel offer, the end screens and the Continue button of the stand-in mode
+/// scenes. Between two actions it waits a moment, as a person would, with the pause drawn from the world's
+/// random numbers so that a seeded run repeats exactly.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    public const string ObjectName = "Autoplayer";
+    public const float MinThinkSeconds = 0.3f;
+    public const float MaxThinkSeconds = 0.7f;
+    public const string FillTankButtonName = "FillTank";
+    public const string NoThanksButtonName = "NoThanks";
+    public const string ContinueButtonName = "Continue";
+
+    private GameManager? _manager;
+    private MessageCenter? _hub;
+    private Map? _map;
+    private PendingEndScreen? _endScreen;
+    private double _nextAction;
+    private bool _menuSeen;
+    private bool _refillAnswered;
+
+    public AutoplayMode Mode { get; set; }
+
+    /// <summary>The stick the player pushes; bound into the scene's steering while a game scene is loaded.</summary>
+    public AutoplaySteering Steering { get; } = new();
+
+    public int PlaysPressed { get; private set; }
+
+    public int VideosTaken { get; private set; }
+
+    public int OffersDeclined { get; private set; }
+
+    public int UpgradesBought { get; private set; }
+
+    /// <summary>Puts the player into the world, once; a second call only changes the mode.</summary>
+    public static Autoplayer Install(World world, AutoplayMode mode = AutoplayMode.Full)
+    {
+        world.MakeCurrent();
+        if (world.TryGetService<Autoplayer>() is { IsAlive: true } existing)
+        {
+            existing.Mode = mode;
+            return existing;
+        }
+
+        var obj = new SceneObject(ObjectName);
+        obj.DontDestroyOnLoad();
+        var player = obj.AddComponent<Autoplayer>();
+        player.Mode = mode;
+        world.SetService(player);
+        Log.Info($"Autoplay: installed ({mode})");
+        return player;
+    }
+
+    protected override void Update()
+    {
+        Rebind();
+        var now = World.Time.UnscaledTime;
+        if (now < _nextAction)
+        {
+            return;
+        }
+
+        if (_manager is not { } manager)
+        {
+            if (ContinueModeScene())
+            {
+                Think();
+            }
+
+            return;
+        }
+
+        if (_endScreen is { } pending)
+        {
+            _endScreen = null;
+            AnswerEndScreen(pending);
+            Think();
+            return;
+        }
+
+        var panels = manager.Panels;
+        if (Shown(panels._outOfOilRv))
+        {
+            if (!_refillAnswered)
+            {
+                _refillAnswered = true;
+                AnswerRefillOffer(manager, panels._outOfOilRv!);
+                Think();
+            }
+
+            return;
+        }
+
+        _refillAnswered = false;
+        if (GameManager.IsGameRunning || manager.finised || !Shown(panels._menu) || Shown(panels._outOf) || Shown(panels._finish))
+        {
+            _menuSeen = false;
+            return;
+        }
+
+        if (!_menuSeen)
+        {
+            // Look at the menu before touching it.
+            _menuSeen = true;
+            Think();
+            return;
+        }
+
+        if (Mode != AutoplayMode.IdleSteering && Shop.Instance is { IsAlive: true } shop && AutoplayShopping.BuyCheapest(shop))
+        {
+            UpgradesBought++;
+            Think();
+            return;
+        }
+
+        PressPlay(manager);
+        Think();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Mode == AutoplayMode.IdleSteering || _manager is not { IsAlive: true } manager || manager.finised || !GameManager.IsGameRunning)
+        {
+            Steering.Release();
+            return;
+        }
+
+        if (manager.Control?._head is not { IsAlive: true } body || (_map is { IsAlive: true } ? _map : _map = World.FindObjectOfType<Map>()) is not { } map)
+        {
+            Steering.Release();
+            return;
+        }
+
+        var position = body.Position;
+        var touching = body.SceneObject.GetComponent<Head>() is { } head && head.Touching.Count > 0;
+        Steering.Step(new Vector2(position.X, position.Y), map.Blocks, manager.Control.Stick, touching, World.Time.FixedDeltaTime);
+        if (manager.TapControlChosen && manager.GetComponent<TapControl>() is { } tap && Steering.Target is not null)
+        {
+            tap.valid = true;
+            tap.SetTarget(Steering.TargetPoint);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_hub is { } hub)
+        {
+            hub.ShowEndScreen -= OnShowEndScreen;
+        }
+    }
+
+    private static bool Shown(SceneObject? panel) => panel is { IsAlive: true, ActiveInHierarchy: true };
+
+    private static Button? FindButton(SceneObject root, string name) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.SceneObject.Name == name);
+
+    private static bool TryClick(Button? button)
+    {
+        if (button is null || !button.IsInteractable())
+        {
+            return false;
+        }
+
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Follows the game scene: a new flow controller means a new scene to bind the stick and the end screens in.</summary>
+    private void Rebind()
+    {
+        var manager = GameManager.Instance;
+        if (ReferenceEquals(manager, _manager) && (manager is null || manager.IsAlive))
+        {
+            return;
+        }
+
+        _manager = manager is { IsAlive: true } ? manager : null;
+        _map = null;
+        _endScreen = null;
+        _menuSeen = false;
+        _refillAnswered = false;
+        Steering.Reset();
+        if (_manager is not { } bound)
+        {
+            return;
+        }
+
+        BindSteering(bound);
+        var hub = MessageCenter.Instance;
+        if (!ReferenceEquals(hub, _hub))
+        {
+            if (_hub is { } old)
+            {
+                old.ShowEndScreen -= OnShowEndScreen;
+            }
+
+            _hub = hub;
+            if (hub is not null)
+            {
+                hub.ShowEndScreen += OnShowEndScreen;
+            }
+        }
+    }
+
+    private void BindSteering(GameManager manager)
+    {
+        if (manager.TapControlChosen)
+        {
+            // Tap control steers toward a touched point; the player sets that point (see FixedUpdate).
+            return;
+        }
+
+        if (manager.Joystick is CombinedDirection combined)
+        {
+            if (!combined.Sources.Contains(Steering))
+            {
+                combined.Sources.Add(Steering);
+            }
+
+            return;
+        }
+
+        // A scene whose stick is a single source: steer in its place.
+        Log.Warning("Autoplay: the scene's steering is not a combined source; the autoplayer replaces it");
+        manager.Control?.ReplaceJoystick(Steering);
+        if (manager.currentOilUI is { } oil)
+        {
+            oil.Joystick = Steering;
+        }
+    }
+
+    private void OnShowEndScreen(EndScreenMode mode, Action? onRewarded, Action? onContinue) =>
+        _endScreen = new PendingEndScreen(mode, onRewarded, onContinue);
+
+    private void AnswerEndScreen(PendingEndScreen screen)
+    {
+        if (Mode == AutoplayMode.Full && screen.OnRewarded is { } rewarded && AdsUtil.isRewardEnable())
+        {
+            VideosTaken++;
+            Log.Info($"Autoplay: end screen {screen.Mode}, takes the video offer");
+            rewarded();
+            return;
+        }
+
+        OffersDeclined++;
+        Log.Info($"Autoplay: end screen {screen.Mode}, continues");
+        screen.OnContinue?.Invoke();
+    }
+
+    private void AnswerRefillOffer(GameManager manager, SceneObject panel)
+    {
+        if (Mode == AutoplayMode.Full && AdsUtil.isRewardEnable())
+        {
+            VideosTaken++;
+            Log.Info("Autoplay: out of fuel, refills for a video");
+            if (!TryClick(FindButton(panel, FillTankButtonName)))
+            {
+                manager.FIllTank();
+            }
+
+            return;
+        }
+
+        OffersDeclined++;
+        Log.Info("Autoplay: out of fuel, declines the refill");
+        if (!TryClick(FindButton(panel, NoThanksButtonName)))
+        {
+            manager.EndGame();
+        }
+    }
+
+    private void PressPlay(GameManager manager)
+    {
+        PlaysPressed++;
+        Log.Info($"Autoplay: presses play (level {manager.Currentlevel})");
+        if (!TryClick(manager.PlayButton?.GetComponent<Button>()))
+        {
+            manager.StartGame();
+        }
+    }
+
+    /// <summary>The stand-in city builder and drawing scenes lead back to the game through their Continue button.</summary>
+    private bool ContinueModeScene()
+    {
+        if (World.Scenes.ActiveSceneName is not (SceneLoads.CityBuilder or SceneLoads.Drawing))
+        {
+            return false;
+        }
+
+        if (!_menuSeen)
+        {
+            _menuSeen = true;
+            return true;
+        }
+
+        _menuSeen = false;
+        Log.Info($"Autoplay: continues from {World.Scenes.ActiveSceneName}");
+        return TryClick(World.FindObject(ContinueButtonName)?.GetComponent<Button>());
+    }
+
+    private void Think() => _nextAction = World.Time.UnscaledTime + Rand.Range(MinThinkSeconds, MaxThinkSeconds);
+
+    private readonly record struct PendingEndScreen(EndScreenMode Mode, Action? OnRewarded, Action? OnContinue);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Auger.Core;
+using Auger.Core.Flow;
+using Auger.Diagnostics;
+using Auger.Diagnostics.Autoplay;
+using Auger.Engine.Core;
+using Auger.Engine.Device;
+using Auger.Engine.Input;
+using Auger.Engine.Store;
+using Auger.Engine.UI;
+using Auger.Engine.UI.Drawing;
+using Auger.Gameplay;
+using Auger.Gameplay.Fuel;
+using Vellam;
+
+namespace Auger.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real game as the headless host runs it: a manual clock advanced by exactly one frame before each
+/// tick, the window size set every frame and the interface laid out after it, a scripted input device, and
+/// optionally the built-in player.
+/// </summary>
+internal sealed class EndToEndGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly ManualClock _clock;
+    private readonly UiDrawList _drawList = new();
+
+    private EndToEndGame(ManualClock clock, World world, ScriptedInputSource input)
+    {
+        _clock = clock;
+        World = world;
+        Input = input;
+    }
+
+    public World World { get; }
+
+    public ScriptedInputSource Input { get; }
+
+    public Autoplayer? Player { get; private set; }
+
+    public IPrefsStorage Prefs => World.Prefs;
+
+    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException($"No game manager in scene '{World.Scenes.ActiveSceneName}'.");
+
+    public GamePanels Panels => Manager.Panels;
+
+    public Oil Oil => Manager.currentOilUI ?? throw new InvalidOperationException("No fuel gauge.");
+
+    public Map Map => World.FindObjectOfType<Map>() ?? throw new InvalidOperationException("No block map.");
+
+    public RunStats Stats => RunStats.Of(World);
+
+    public int Level => Prefs.GetInt(GameProperties.LevelKey, 0);
+
+    public float Money => Prefs.GetFloat(GameProperties.MoneyKey, 0f);
+
+    public float SimulatedSeconds => (float)World.Time.UnscaledTime;
+
+    /// <summary>Diggable blocks left in the wall.</summary>
+    public int StandingBlocks => Map.Blocks.Count(AutoplaySteering.IsDiggable);
+
+    /// <summary>
+    /// Boots into "GamePlay". <paramref name="tinyLevel"/> plays the small patch level instead of the shipped
+    /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens).
+    /// </summary>
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true)
+    {
+        var clock = new ManualClock();
+        var prefs = new MemoryPrefsStorage();
+        if (returning)
+        {
+            prefs.SetInt(GameManager.FirstKey, 1);
+        }
+
+        var world = new World(clock, seed: 1, prefs: prefs);
+        var input = new ScriptedInputSource();
+        InputSystem.Install(world, input);
+        var game = new EndToEndGame(clock, world, input);
+        game.SetSizes();
+        var options = new GameStartOptions { Autoplay = autoplay == AutoplayMode.Full };
+        if (tinyLevel)
+        {
+            options = options with { AssetsDirectory = TinyLevelAssets.Directory };
+        }
+
+        GameBootstrap.Install(world, options);
+        if (autoplay is { } mode)
+        {
+            game.Player = Autoplayer.Install(world, mode);
+        }
+
+        if (!game.RunUntil(() => world.Scenes.ActiveSceneName == SceneLoads.GamePlay && GameManager.Instance is not null, 10f))
+        {
+            throw new InvalidOperationException($"The game never reached GamePlay (scene '{world.Scenes.ActiveSceneName}').");
+        }
+
+        // The wall is generated in the scene's first frame.
+        if (!game.RunUntil(() => world.FindObjectOfType<Map>() is { Blocks.Count: > 0 }, 1f))
+        {
+            throw new InvalidOperationException("The level was never generated.");
+        }
+
+        VellamSdk.Instance.OfflineVideoReady = videos;
+        return game;
+    }
+
+    public void Tick()
+    {
+        SetSizes();
+        _clock.Advance(Frame);
+        World.Tick(Frame);
+        UISystem.Of(World).BuildDrawList(_drawList);
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        for (var i = (int)MathF.Ceiling(seconds / Frame); i > 0; i--)
+        {
+            Tick();
+        }
+    }
+
+    /// <summary>Ticks until the condition holds (true) or <paramref name="maxSeconds"/> of game time have passed (false).</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var i = (int)MathF.Ceiling(maxSeconds / Frame); i > 0; i--)
+        {
+            Tick();
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a control, one frame each, as a finger would.</summary>
+    public void Tap(SceneObject control)
+    {
+        var rect = ((RectTransform)control.Transform).GetScreenRect();
+        Input.PointerPosition = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        Input.PointerHeld = true;
+        Tick();
+        Input.PointerHeld = false;
+        Tick();
+    }
+
+    public SceneObject Control(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.SceneObject.Name == name)?.SceneObject
+        ?? throw new InvalidOperationException($"No control '{name}' under '{panel.Name}'.");
+
+    public static bool Shown(SceneObject? panel) => panel is { IsAlive: true, ActiveInHierarchy: true };
+
+    public void Dispose() => World.Dispose();
+
+    private void SetSizes()
+    {
+        UISystem.Of(World).ScreenSize = new Vector2(Width, Height);
+        DeviceInfo.Of(World).SetScreenSize(Width, Height);
+    }
+}

@@ -18,9 +18,13 @@ public sealed record DiggingWorld
 
     public required LevelOrientation Orientation { get; init; }
 
-    public required Head Head { get; init; }
+    /// <summary>Builds the stick and head from the shop levels; rebuilt on every purchase or skin change.</summary>
+    public required Economy.Stick.Upgrade Upgrade { get; init; }
 
-    public required Rigidbody HeadBody { get; init; }
+    /// <summary>The player's current drill head (a new one after each rebuild of the stick).</summary>
+    public Head Head => Upgrade.CurrentHead ?? throw new InvalidOperationException("The stick has not been built yet.");
+
+    public Rigidbody HeadBody => Head.SceneObject.GetComponent<Rigidbody>()!;
 
     public required StickRig Stick { get; init; }
 

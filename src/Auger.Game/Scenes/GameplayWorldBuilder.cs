@@ -4,6 +4,9 @@ using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
+using Auger.Core;
+using Tovaro.GameOps;
+using Auger.Economy.Stick;
 using Auger.Gameplay;
 
 namespace Auger.Scenes;
@@ -16,8 +19,14 @@ namespace Auger.Scenes;
 /// </summary>
 public static class GameplayWorldBuilder
 {
-    public const float HeadRadius = 0.42f;
-    public const float HeadReach = 0.1f;
+    /// <summary>Vertical field of view of the play camera: the 6-unit wall and the excavator fit a portrait screen.</summary>
+    public const float FieldOfView = 62f;
+
+    /// <summary>A slight look down, so the blocks show their tops and the belt reads as a belt.</summary>
+    public const float CameraPitch = 4f;
+
+    public const string SellMultiplierItemId = "SELLMULTIPLIER";
+    public const string TreadmillItemId = "TREADMILL";
 
     /// <summary>Builds the world. <paramref name="manager"/> is the game manager's object (created when null); presets default to the catalogue in the assets folder.</summary>
     public static DiggingWorld Build(SceneObject? manager = null, LevelPresetLists? presets = null)
@@ -95,9 +104,10 @@ public static class GameplayWorldBuilder
 
         // Boards: kill volumes at the sides, and a floor one under everything.
         var boards = new List<Boards>();
+        var boardsRoot = new SceneObject("Boards", levelRoot.Transform);
         Transform Board(string name, Vector2 size)
         {
-            var obj = new SceneObject(name, levelRoot.Transform) { Layer = GameLayers.Sensors };
+            var obj = new SceneObject(name, boardsRoot.Transform) { Layer = GameLayers.Sensors };
             var box = obj.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(size.X, size.Y, 1f);
@@ -108,6 +118,7 @@ public static class GameplayWorldBuilder
         var leftBoard = Board("LeftBoard", new Vector2(0.1f, 10.54f));
         var rightBoard = Board("RightBoard", new Vector2(0.1f, 10.54f));
         var floorBoard = Board("FloorBoard", new Vector2(80f, 0.5f));
+        floorBoard.SetParent(levelRoot.Transform);
         floorBoard.LocalPosition = new Vector3(0f, -3f, 0f);
 
         // Excavators, stick and head.
@@ -129,52 +140,27 @@ public static class GameplayWorldBuilder
         tankRenderer.Mesh = Mesh.Cylinder(0.5f, 1.2f, 16);
         tankRenderer.Material = new Material(new Color(0.85f, 0.15f, 0.12f));
 
-        var headObject = new SceneObject("Head", levelRoot.Transform) { Layer = GameLayers.Head };
-        var headBody = headObject.AddComponent<Rigidbody>();
-        headBody.UseGravity = false;
-        headBody.FreezeRotation = true;
-        headBody.Mass = 2f;
-        headBody.IsKinematic = true;
-        headObject.AddComponent<SphereCollider>().Radius = HeadRadius;
-        var sensor = headObject.AddComponent<SphereCollider>();
-        sensor.Radius = HeadRadius + HeadReach;
-        sensor.IsTrigger = true;
-        var head = headObject.AddComponent<Head>();
-        head._rigs = [headBody];
-        head.progress = progress;
-        var bit = new SceneObject("DrillBit", headObject.Transform);
-        var bitRenderer = bit.AddComponent<MeshRenderer>();
-        bitRenderer.Mesh = GameMeshes.DrillBit(HeadRadius * 1.05f, HeadRadius * 2.6f);
-        bitRenderer.Material = new Material(Color.White) { Name = "drill" };
-        bit.Transform.LocalPosition = Vector3.Zero;
-        var spin = bit.AddComponent<HeadSpin>();
-        spin.head = head;
-
-        var beam = new SceneObject("Stick", levelRoot.Transform);
-        var beamRenderer = beam.AddComponent<MeshRenderer>();
-        beamRenderer.Mesh = GameMeshes.Beam(0.16f);
-        beamRenderer.Material = new Material(Color.White);
-        var stick = beam.AddComponent<StickRig>();
-        stick.HeadBody = headBody;
-        stick.Beam = beam.Transform;
-        stick.Bit = spin;
-
+        // The stick and head come from the shop's "Long", "Power" and "Size" levels: the rig keeps the head
+        // within reach of the anchor, the upgrade component builds (and rebuilds) the stick and head.
+        var rigObject = new SceneObject("StickRig", levelRoot.Transform);
+        var stick = rigObject.AddComponent<StickRig>();
         var control = manager.AddComponent<Control>();
-        control._head = headBody;
         control.Stick = stick;
-        tap._headPos = headObject.Transform;
+        var upgrade = levelRoot.AddComponent<Upgrade>();
+        upgrade.Rig = stick;
+        upgrade.Control = control;
+        upgrade.HeadVisual = SkinHeadVisual;
 
         // Camera rig.
         var rig = new SceneObject("CameraRig", levelRoot.Transform);
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = FieldOfView;
         camera.Far = 200f;
         camera.ClearColor = new Color(0.53f, 0.75f, 0.95f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(-5f, 0f, 0f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var cam = cameraObject.AddComponent<Cam>();
         cameraObject.Transform.LocalPosition = cam.BasePosition;
-        cam._head = headObject.Transform;
         var zoomedOut = new SceneObject("ZoomedOut", levelRoot.Transform);
         cam.zoomedOut = zoomedOut.Transform;
         var tapPlane = new SceneObject("TapPlane", levelRoot.Transform) { Layer = GameLayers.TapPlane };
@@ -197,6 +183,29 @@ public static class GameplayWorldBuilder
         orientation._levelObject = levelObject.Transform;
         orientation.Stick = stick;
         orientation.Camera = cam;
+        orientation.CameraRig = rig.Transform;
+        orientation.BoardsRoot = boardsRoot.Transform;
+
+        // Each side change moves the anchor: rebuild the stick there with the head where that side's head waits.
+        orientation.StickAnchorChanged = (_, _) =>
+        {
+            upgrade.HeadStartPosition = new Vector3(orientation.Layout.HeadStart, 0f);
+            upgrade.ForgetHeadPosition();
+            upgrade.UpdateLong();
+        };
+        upgrade.OnHeadRebuilt += head =>
+        {
+            tap._headPos = head.Transform;
+            cam._head = head.Transform;
+            head.progress = progress;
+        };
+        if (InventoryManager.Instance is { } inventory)
+        {
+            inventory.OnSkinChanged += upgrade.UpdateAllStage;
+            upgrade.DestroyToken.Register(() => inventory.OnSkinChanged -= upgrade.UpdateAllStage);
+        }
+
+        sell.MultiplierItemCount = () => ItemCount(SellMultiplierItemId);
 
         var generator = generatorObject.AddComponent<MapCreatorEditor>();
         generator._map = map;
@@ -205,6 +214,7 @@ public static class GameplayWorldBuilder
         generator.Presets = presets;
         generator.Orientation = orientation;
         map.Generator = generator;
+        upgrade.IsBonusLevelActive = () => generator.BonusLevelActive;
         generator.LevelGenerated += () =>
         {
             var side = generator.levelPosType;
@@ -222,8 +232,7 @@ public static class GameplayWorldBuilder
             Gems = gems,
             Wall = wall,
             Orientation = orientation,
-            Head = head,
-            HeadBody = headBody,
+            Upgrade = upgrade,
             Stick = stick,
             Control = control,
             TapControl = tap,
@@ -249,6 +258,17 @@ public static class GameplayWorldBuilder
         world.Control.ReplaceJoystick(hud.Steering);
         return hud;
     }
+
+    /// <summary>The equipped skin's head (its bonus look on an upgraded machine), or null for the default drill.</summary>
+    private static SceneObject? SkinHeadVisual(Transform parent, bool bonusHead)
+    {
+        var skin = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin);
+        var factory = bonusHead ? skin?.HeadBonusObject ?? skin?.HeadObject : skin?.HeadObject;
+        return factory?.Invoke(parent);
+    }
+
+    private static int ItemCount(string id) =>
+        InventoryManager.Instance is { } inventory && inventory.GetItem(id) is { } item ? inventory.GetInventoryCount(item) : 0;
 
     private static Light BuildLightAndSky(SceneObject root, out SceneObject sky)
     {
@@ -302,6 +322,7 @@ public static class GameplayWorldBuilder
         sensor.IsTrigger = true;
         sensor.Size = new Vector3(10f, 0.4f, 1f);
         var controller = belt.AddComponent<TreadmillController>();
+        controller.TreadmillItemCount = () => ItemCount(TreadmillItemId);
 
         var solid = new SceneObject("BeltSolid", belt.Transform) { Layer = GameLayers.Ground };
         solid.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);

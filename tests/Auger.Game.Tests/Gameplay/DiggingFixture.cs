@@ -62,12 +62,13 @@ internal sealed class DiggingFixture
         };
     }
 
-    /// <summary>Builds the scene and runs its first frame, in which the level is generated.</summary>
+    /// <summary>Builds the scene and runs its first two frames: the level and the stick are built in the first, the head starts (frozen) in the second.</summary>
     public static DiggingFixture Create(Texture2D picture, LevelPosType side = LevelPosType.Right, Action<World>? configure = null)
     {
         var world = NewWorld();
         configure?.Invoke(world);
         var digging = GameplayWorldBuilder.Build(null, Lists(picture, side));
+        world.Tick(Frame);
         world.Tick(Frame);
         return new DiggingFixture(world, digging);
     }

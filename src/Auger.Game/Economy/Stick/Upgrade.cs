@@ -347,19 +347,27 @@ public sealed class Upgrade : Component
 
         var rig = Rig is { IsAlive: true } ? Rig : null;
         var anchor = rig?.Anchor ?? _stickPosition;
-        var start = _lastHeadPosition ?? HeadStartPosition ?? anchor + new Vector3(-Math.Min(3f, template.Length), 0f, 0f);
+        rig?.SetTemplateLength(template.Length);
+        var reach = rig?.Length ?? template.Length;
+        var start = _lastHeadPosition ?? HeadStartPosition ?? anchor + new Vector3(-Math.Min(3f, reach), 0f, 0f);
+        start.Z = 0f;
         var offset = start - anchor;
-        if (offset.Length() > template.Length && offset.Length() > 1e-4f)
+        if (offset.Length() > reach && offset.Length() > 1e-4f)
         {
-            start = anchor + (Vector3.Normalize(offset) * template.Length);
+            start = anchor + (Vector3.Normalize(offset) * reach);
         }
 
         _currentStick = StickBuilder.Build(template, anchor, _stickRotation, start, HeadVisual, Machine || Boost);
-        if (rig is not null)
+
+        // A stick rebuilt while a game runs (a skin change, a boost) must not come back frozen.
+        if (CurrentHead is { } head)
         {
-            rig.Length = template.Length;
+            head.StartsFree = GameManager.IsGameRunning && !DuelMode;
         }
     }
+
+    /// <summary>Forgets where the last head was, so the next build puts the head at <see cref="HeadStartPosition"/>.</summary>
+    public void ForgetHeadPosition() => _lastHeadPosition = null;
 
     private Vector3? _lastHeadPosition;
 

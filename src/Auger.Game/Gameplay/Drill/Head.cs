@@ -58,6 +58,9 @@ public sealed class Head : Component, ITriggerListener
 
     public MapCreatorEditor? MapGenerator => _mapGenerator is { IsAlive: true } ? _mapGenerator : _mapGenerator = World.FindObjectOfType<MapCreatorEditor>();
 
+    /// <summary>Start free instead of frozen: set on a head built while a game is already running.</summary>
+    public bool StartsFree { get; set; }
+
     public void SetKinematic(bool active)
     {
         foreach (var rig in _rigs)
@@ -79,6 +82,11 @@ public sealed class Head : Component, ITriggerListener
         foreach (var spin in SceneObject.GetComponentsInChildren<HeadSpin>(includeInactive: true))
         {
             spin.speed = rotationSpeed;
+        }
+
+        foreach (var saws in SceneObject.GetComponentsInChildren<Economy.Stick.MultipleSawsUpgrade>(includeInactive: true))
+        {
+            saws.UpdateAnimationSpeed(rotationSpeed);
         }
     }
 
@@ -105,7 +113,7 @@ public sealed class Head : Component, ITriggerListener
 
     protected override void Start()
     {
-        SetKinematic(true);
+        SetKinematic(!StartsFree);
         progress ??= Progress.Instance;
         gameplayAudio ??= World.FindObject("GameplaySounds")?.GetComponent<GameplayAudio>();
         gameplayHaptic ??= World.FindObject("Manager")?.GetComponent<GameplayHaptic>();

@@ -50,6 +50,12 @@ public sealed class LevelOrientation : Component
 
     public Cam? Camera { get; set; }
 
+    /// <summary>The camera's parent, moved per side so that the still camera frames the wall and the excavator.</summary>
+    public Transform? CameraRig { get; set; }
+
+    /// <summary>The parent of the boards, moved per side with the wall (the boards keep their local positions).</summary>
+    public Transform? BoardsRoot { get; set; }
+
     public SideLayout Layout { get; private set; } = SideLayout.For(LevelPosType.Right);
 
     public Action<Vector3, Quaternion>? StickAnchorChanged { get; set; }
@@ -85,6 +91,17 @@ public sealed class LevelOrientation : Component
             shown.SetActive(true);
             shown.Transform.Position = Layout.ExcavatorPosition;
             shown.Transform.LocalEulerAngles = new Vector3(0f, Layout.ExcavatorYaw, 0f);
+            shown.Transform.LocalScale = new Vector3(Layout.ExcavatorScale);
+        }
+
+        if (BoardsRoot is not null)
+        {
+            BoardsRoot.Position = new Vector3(Layout.BoardsOffsetX, 0f, 0f);
+        }
+
+        if (CameraRig is not null)
+        {
+            CameraRig.Position = new Vector3(Layout.CameraRigX, SideLayout.CameraRigY, 0f);
         }
 
         PlaceBelt(_leftTreadmill, LeftHopper, Layout.LeftBelt);

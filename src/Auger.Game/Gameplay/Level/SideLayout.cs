@@ -16,7 +16,20 @@ public sealed record SideLayout
     /// <summary>Yaw of the excavator in degrees (0: the arm points toward -x, 180: toward +x).</summary>
     public required float ExcavatorYaw { get; init; }
 
-    public required Vector3 StickAnchor { get; init; }
+    /// <summary>Uniform scale of the excavator model.</summary>
+    public float ExcavatorScale { get; init; } = ExcavatorModelScale;
+
+    /// <summary>Where the stick is held: the tip of the excavator's boom, wherever the excavator stands and faces.</summary>
+    public Vector3 StickAnchor => ExcavatorPosition + Vector3.Transform(BoomTip * ExcavatorScale, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ExcavatorYaw * MathF.PI / 180f));
+
+    /// <summary>World x of the camera rig: the still camera frames the wall with the excavator at its edge.</summary>
+    public required float CameraRigX { get; init; }
+
+    /// <summary>
+    /// World x of the boards' container. The boards keep their local positions from the side table; the
+    /// container follows the wall so that they stand just beyond its outer edge on every side.
+    /// </summary>
+    public float BoardsOffsetX { get; init; }
 
     public required Vector3 TankAnchor { get; init; }
 
@@ -40,7 +53,16 @@ public sealed record SideLayout
 
     public required bool MapMirrored { get; init; }
 
-    public const float HopperWidth = 1.1f;
+    public const float HopperWidth = 0.9f;
+
+    /// <summary>Scale of the excavator model next to the 6-unit wall.</summary>
+    public const float ExcavatorModelScale = 0.8f;
+
+    /// <summary>World y of the camera rig: lifts the frame so the wall sits under the HUD band and the belt above the steering area.</summary>
+    public const float CameraRigY = 1.6f;
+
+    /// <summary>The boom's tip in the excavator model (before its scale), where the stick hangs.</summary>
+    public static readonly Vector3 BoomTip = new(-2.1f, 2.9f, 0.35f);
 
     /// <summary>The belt segment the left and the right treadmill cover on this side (null when off).</summary>
     public BeltSegment? LeftBelt => LeftTreadmill
@@ -66,7 +88,7 @@ public sealed record SideLayout
     {
         get
         {
-            var top = WallLayout.Bottom + WallLayout.Height;
+            var top = WallLayout.Top;
             var corners = new[]
             {
                 new Vector2(WallLeft, WallLayout.Bottom), new Vector2(WallRight, WallLayout.Bottom),
@@ -82,11 +104,12 @@ public sealed record SideLayout
         LevelPosType.Left => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(-14.6f, 0f, 0.6f),
+            ExcavatorPosition = new Vector3(-3.3f, 0f, -0.58f),
             ExcavatorYaw = 180f,
-            StickAnchor = new Vector3(-12.4f, 3.0f, 0f),
-            TankAnchor = new Vector3(-15.6f, 1.4f, 1.6f),
-            HeadStart = new Vector2(-10.6f, 3.2f),
+            TankAnchor = new Vector3(-4.1f, 0.9f, 0.9f),
+            HeadStart = new Vector2(-1.15f, 3.2f),
+            CameraRigX = 0.9f,
+            BoardsOffsetX = 3.0f,
             LeftBoard = new Vector2(-12.87f, 5.27f),
             RightBoard = new Vector2(2.48f, 5.27f),
             Left2Board = new Vector2(-13.81f, 2.84f),
@@ -99,11 +122,11 @@ public sealed record SideLayout
         LevelPosType.Arch => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(0f, 0f, -3.2f),
-            ExcavatorYaw = 90f,
-            StickAnchor = new Vector3(0f, 2.2f, -1.4f),
-            TankAnchor = new Vector3(1.8f, 0.8f, -3.6f),
-            HeadStart = new Vector2(-5.9f, 2.2f),
+            ExcavatorPosition = new Vector3(-4.3f, 0f, -1.9f),
+            ExcavatorYaw = 145f,
+            TankAnchor = new Vector3(-5.0f, 0.9f, -0.6f),
+            HeadStart = new Vector2(-3.3f, 2.4f),
+            CameraRigX = 0.9f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,
@@ -114,11 +137,11 @@ public sealed record SideLayout
         LevelPosType.Top => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(0f, WallLayout.Bottom + WallLayout.Height + 0.2f, 1.2f),
-            ExcavatorYaw = 90f,
-            StickAnchor = new Vector3(0f, WallLayout.Bottom + WallLayout.Height + 2.0f, 0f),
-            TankAnchor = new Vector3(2.2f, WallLayout.Bottom + WallLayout.Height + 0.8f, 1.6f),
-            HeadStart = new Vector2(0f, WallLayout.Bottom + WallLayout.Height + 0.6f),
+            ExcavatorPosition = new Vector3(1.9f, WallLayout.Top + 0.1f, 0.9f),
+            ExcavatorYaw = 0f,
+            TankAnchor = new Vector3(3.2f, WallLayout.Top + 0.5f, 1.6f),
+            HeadStart = new Vector2(0f, WallLayout.Top + 0.5f),
+            CameraRigX = 0f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,
@@ -129,11 +152,11 @@ public sealed record SideLayout
         LevelPosType.Rail => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(11.9f, 0f, 0.6f),
+            ExcavatorPosition = new Vector3(5.2f, 0f, -0.58f),
             ExcavatorYaw = 0f,
-            StickAnchor = new Vector3(9.7f, 3.0f, 0f),
-            TankAnchor = new Vector3(12.9f, 1.4f, 1.6f),
-            HeadStart = new Vector2(7.9f, 3.2f),
+            TankAnchor = new Vector3(6.0f, 0.9f, 0.9f),
+            HeadStart = new Vector2(3.3f, 3.2f),
+            CameraRigX = 0f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(20f, 5.27f),
             LeftTreadmill = false,
@@ -144,11 +167,11 @@ public sealed record SideLayout
         _ => new SideLayout
         {
             Side = LevelPosType.Right,
-            ExcavatorPosition = new Vector3(14.6f, 0f, 0.6f),
+            ExcavatorPosition = new Vector3(5.3f, 0f, -0.58f),
             ExcavatorYaw = 0f,
-            StickAnchor = new Vector3(12.4f, 3.0f, 0f),
-            TankAnchor = new Vector3(15.6f, 1.4f, 1.6f),
-            HeadStart = new Vector2(10.6f, 3.2f),
+            TankAnchor = new Vector3(6.1f, 0.9f, 0.9f),
+            HeadStart = new Vector2(3.25f, 3.2f),
+            CameraRigX = 1.1f,
             LeftBoard = new Vector2(-3.48f, 5.27f),
             RightBoard = new Vector2(11.16f, 5.27f),
             LeftTreadmill = false,

@@ -4,16 +4,17 @@ using Auger.Content;
 namespace Auger.Gameplay;
 
 /// <summary>
-/// Where the wall stands. Blocks are <see cref="Pitch"/> apart, so the 80-column wall is 10 units wide and
-/// tall; its bottom row sits <see cref="Bottom"/> above the ground, over the belt. Its centre is placed per
-/// side so that the camera's still zone shows the part of the wall nearest the excavator and the follow zone
-/// reaches the rest.
+/// Where the wall stands. Blocks are <see cref="Pitch"/> apart, so the 80-column wall is 6 units wide and
+/// tall: narrow enough that the portrait view shows all of it with the excavator beside it. Its bottom row
+/// sits <see cref="Bottom"/> above the ground, over the belt. Its centre is placed per side so that the whole
+/// wall lies in the camera's still zone (head x below 3.23 on the right side, above -1.23 on the left), so
+/// the camera stays put while the head digs and only moves when it is pulled back toward the excavator.
 /// </summary>
 public static class WallLayout
 {
     public const int Columns = 80;
     public const int Rows = 80;
-    public const float Pitch = 0.125f;
+    public const float Pitch = 0.075f;
     public const float Bottom = 0.75f;
     public const float BeltTop = 0.35f;
 
@@ -24,11 +25,13 @@ public static class WallLayout
 
     public static float Height => Rows * Pitch;
 
+    public static float Top => Bottom + Height;
+
     /// <summary>World x of the wall's centre on a side.</summary>
     public static float CentreX(LevelPosType side) => side switch
     {
-        LevelPosType.Right => 2.7f,
-        LevelPosType.Left => -2.7f,
+        LevelPosType.Right => -0.1f,
+        LevelPosType.Left => 2.1f,
         _ => 0f,
     };
 

@@ -111,6 +111,10 @@ public sealed class Sell : Component
             var amount = chosenMultiplier * values[denomination - 1] * X;
             AddMoney(amount);
             deltaMoney += amount;
+            if (_missions is { IsAlive: true } missions)
+            {
+                missions.ProgressMission(Economy.Skins.SkinMissionType.Money, (int)amount);
+            }
             TotalEarned += amount;
             CoinEarned?.Invoke(amount);
         }
@@ -231,6 +235,7 @@ public sealed class Sell : Component
         GameManager.OnGameStart += OnGameStart;
         GameManager.OnGameEnd += OnGameEnd;
         Money ??= Money.Instance;
+        _missions = Economy.Skins.SkinMissionController.Instance;
         _MultiplierObject?.SetActive(false);
         UpdateMultiplier();
     }
@@ -241,7 +246,14 @@ public sealed class Sell : Component
         GameManager.OnGameEnd -= OnGameEnd;
     }
 
-    private void OnGameStart() => UpdateMultiplier();
+    private void OnGameStart()
+    {
+        // Looked up per game rather than per coin: the search walks the scene.
+        _missions = Economy.Skins.SkinMissionController.Instance;
+        UpdateMultiplier();
+    }
+
+    private Economy.Skins.SkinMissionController? _missions;
 
     private void OnGameEnd()
     {

@@ -12,7 +12,20 @@ public sealed class StickRig : Component
 {
     public Vector3 Anchor { get; set; }
 
+    /// <summary>How far the head may get from the anchor, in world units.</summary>
     public float Length { get; set; } = 20f;
+
+    /// <summary>Length of the first stick template: the stick the player starts with.</summary>
+    public const float BaseTemplateLength = 6f;
+
+    /// <summary>
+    /// World units per unit of a stick template's length. Set per side so that the first stick reaches the
+    /// whole wall from the excavator (every level can be finished without upgrades); longer sticks reach further.
+    /// </summary>
+    public float ReachScale { get; private set; } = 1f;
+
+    /// <summary>The length of the template the stick was last built from.</summary>
+    public float TemplateLength { get; private set; } = BaseTemplateLength;
 
     /// <summary>Lowest the head may go (keeps it above the belt).</summary>
     public float MinY { get; set; } = WallLayout.BeltTop + 0.45f;
@@ -29,7 +42,8 @@ public sealed class StickRig : Component
     public void Place(SideLayout layout)
     {
         Anchor = layout.StickAnchor;
-        Length = layout.Reach;
+        ReachScale = layout.Reach / BaseTemplateLength;
+        Length = TemplateLength * ReachScale;
         if (HeadBody is { IsAlive: true } body)
         {
             body.Position = new Vector3(layout.HeadStart.X, layout.HeadStart.Y, 0f);
@@ -37,6 +51,13 @@ public sealed class StickRig : Component
         }
 
         UpdateBeam();
+    }
+
+    /// <summary>Takes the length of a newly built stick's template (the shop's "Long" level).</summary>
+    public void SetTemplateLength(float templateLength)
+    {
+        TemplateLength = Math.Max(0.1f, templateLength);
+        Length = TemplateLength * ReachScale;
     }
 
     /// <summary>Cuts the part of a velocity that would carry the head beyond the stick's reach or below the floor.</summary>

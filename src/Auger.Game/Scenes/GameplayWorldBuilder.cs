@@ -278,22 +278,42 @@ public static class GameplayWorldBuilder
         light.Intensity = 1.1f;
         light.Color = new Color(1f, 0.97f, 0.9f);
 
+        // The game manager puts the sky object just behind the wall at each start; the backdrop hangs far
+        // behind it (its children), so the gradient spans what the camera sees above the horizon.
         sky = new SceneObject("Sky", root.Transform);
-        sky.Transform.Position = new Vector3(0f, 14f, 60f);
-        var skyRenderer = sky.AddComponent<MeshRenderer>();
-        skyRenderer.Mesh = Mesh.Quad(260f, 120f);
+        sky.Transform.Position = new Vector3(0f, 7.57f, 1.43f);
+        var backdrop = new SceneObject("Backdrop", sky.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 15f, 56f);
+        var skyRenderer = backdrop.AddComponent<MeshRenderer>();
+        skyRenderer.Mesh = Mesh.Quad(160f, 50f);
         skyRenderer.Material = new Material(Color.White, GameMeshes.SkyTexture()) { Unlit = true, Name = "sky" };
+        var random = World.Current.Random;
         var cloudMesh = Mesh.Sphere(1f, 16, 10);
         var cloudMaterial = new Material(new Color(1f, 1f, 1f)) { Unlit = true };
-        var random = World.Current.Random;
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 12; i++)
         {
-            var cloud = new SceneObject("Cloud", sky.Transform);
-            cloud.Transform.LocalPosition = new Vector3(-90f + (i * 13f) + ((float)random.NextDouble() * 6f), 4f + ((float)random.NextDouble() * 30f), -2f);
-            cloud.Transform.LocalScale = new Vector3(4f + ((float)random.NextDouble() * 5f), 1.4f + ((float)random.NextDouble()), 1f);
+            var cloud = new SceneObject("Cloud", backdrop.Transform);
+            cloud.Transform.LocalPosition = new Vector3(-60f + (i * 11f) + ((float)random.NextDouble() * 5f), -8f + ((float)random.NextDouble() * 26f), -1f);
+            cloud.Transform.LocalScale = new Vector3(3f + ((float)random.NextDouble() * 4f), 0.9f + ((float)random.NextDouble() * 0.8f), 1f);
             var renderer = cloud.AddComponent<MeshRenderer>();
             renderer.Mesh = cloudMesh;
             renderer.Material = cloudMaterial;
+        }
+
+        // Distant hills: flattened domes, bluer the farther they stand.
+        var hillMesh = Mesh.Sphere(1f, 24, 12);
+        var near = new Material(new Color(0.38f, 0.66f, 0.36f)) { Name = "hills_near" };
+        var far = new Material(new Color(0.45f, 0.66f, 0.62f)) { Name = "hills_far", Unlit = true };
+        for (var i = 0; i < 16; i++)
+        {
+            var isFar = i % 2 == 0;
+            var hill = new SceneObject("Hill", root.Transform);
+            var radius = 7f + ((float)random.NextDouble() * 8f);
+            hill.Transform.Position = new Vector3(-70f + (i * 9.5f) + ((float)random.NextDouble() * 4f), -1f, isFar ? 52f : 40f);
+            hill.Transform.LocalScale = new Vector3(radius, (isFar ? 0.7f : 0.45f) * radius, 4f);
+            var renderer = hill.AddComponent<MeshRenderer>();
+            renderer.Mesh = hillMesh;
+            renderer.Material = isFar ? far : near;
         }
 
         return light;
@@ -302,16 +322,19 @@ public static class GameplayWorldBuilder
     private static void BuildGround(SceneObject root)
     {
         var ground = new SceneObject("Ground", root.Transform);
-        ground.Transform.Position = new Vector3(0f, -0.01f, 10f);
+        ground.Transform.Position = new Vector3(0f, -0.01f, 22f);
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Plane(120f, 80f);
-        renderer.Material = new Material(new Color(0.42f, 0.68f, 0.3f)) { Name = "grass" };
+        renderer.Mesh = Mesh.Plane(160f, 80f);
+        var grass = GameMeshes.SpeckleTexture("grass", new Color(0.42f, 0.7f, 0.3f), new Color(0.33f, 0.58f, 0.25f), 7);
+        renderer.Material = new Material(Color.White, grass) { Name = "grass", Tiling = new Vector2(40f, 20f) };
 
+        // The work site in front of the wall: packed earth under the belt and the excavator.
         var dirt = new SceneObject("Dirt", root.Transform);
-        dirt.Transform.Position = new Vector3(0f, 0.005f, 0f);
+        dirt.Transform.Position = new Vector3(0f, 0.005f, -4f);
         var dirtRenderer = dirt.AddComponent<MeshRenderer>();
-        dirtRenderer.Mesh = Mesh.Plane(40f, 4f);
-        dirtRenderer.Material = new Material(new Color(0.55f, 0.42f, 0.28f)) { Name = "dirt" };
+        dirtRenderer.Mesh = Mesh.Plane(40f, 11f);
+        var earth = GameMeshes.SpeckleTexture("dirt", new Color(0.66f, 0.5f, 0.33f), new Color(0.52f, 0.38f, 0.25f), 11);
+        dirtRenderer.Material = new Material(Color.White, earth) { Name = "dirt", Tiling = new Vector2(20f, 6f) };
     }
 
     private static TreadmillController BuildBelt(SceneObject root, string name, Texture2D texture)

@@ -49,10 +49,20 @@ public static class StickBuilder
         head.progress = Progress.Instance;
 
         var aim = new SceneObject(AimName, headObject.Transform);
-        var shown = visual?.Invoke(aim.Transform, bonusHead) ?? DefaultDrill.Build(aim.Transform);
+        var custom = visual?.Invoke(aim.Transform, bonusHead);
+        var shown = custom ?? DefaultDrill.Build(aim.Transform);
         var spin = shown.AddComponent<HeadSpin>();
-        spin.Axis = Vector3.UnitX;
         spin.head = head;
+        if (custom is null)
+        {
+            spin.Axis = Vector3.UnitX;
+        }
+        else
+        {
+            // Skin heads stand along +y; turn them to point along the aim's +x like the default drill.
+            spin.Axis = Vector3.UnitY;
+            spin.BaseRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        }
 
         stickVisual.Head = headObject.Transform;
         stickVisual.Aim = aim.Transform;

@@ -12,6 +12,8 @@ public static class HudBuilder
 {
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
     public static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
+    public static readonly Color TrackColor = new(0.16f, 0.2f, 0.34f, 0.9f);
+    public static readonly Color FillColor = new(0.3f, 0.88f, 0.32f);
 
     public static GameplayHud Build(Canvas canvas, Progress progress)
     {
@@ -30,17 +32,20 @@ public static class HudBuilder
         var top = UiBuilder.Panel(canvas, "ProgressPanel", AnchorPreset.Top).Size(460f, 130f).At(0f, -120f);
         var level = UiBuilder.Text(top, "LevelLabel", "Level 1", 40f, TextAnchor.MiddleCenter, Color.White).Anchor(AnchorPreset.StretchTop).Size(0f, 50f);
         level.Outline = Ink;
+        // A white rim around a dark track, so the bar reads as a bar over any sky, even at 0 %.
+        var rim = UiBuilder.Image(top, "ProgressRim", new Color(1f, 1f, 1f, 0.92f)).Anchor(AnchorPreset.Bottom).Size(452f, 50f).At(0f, 14f);
+        rim.CornerRadius = 25f;
         var bar = UiBuilder.Slider(top, "ProgressBar").Anchor(AnchorPreset.Bottom).Size(440f, 38f).At(0f, 20f);
         bar.Interactable = false;
         if (bar.SceneObject.GetComponent<Image>() is { } background)
         {
-            background.Color = new Color(0f, 0f, 0f, 0.45f);
+            background.Color = TrackColor;
             background.CornerRadius = 19f;
         }
 
         if (bar.FillRect?.SceneObject.GetComponent<Image>() is { } fill)
         {
-            fill.Color = new Color(0.35f, 0.9f, 0.3f);
+            fill.Color = FillColor;
             fill.CornerRadius = 19f;
         }
 

@@ -106,10 +106,28 @@ public static class GameMeshes
         var texture = new Texture2D(4, 128, "sky");
         for (var y = 0; y < 128; y++)
         {
-            var c = Color.Lerp(new Color(0.78f, 0.9f, 1f), new Color(0.28f, 0.55f, 0.92f), y / 127f);
+            var c = Color.Lerp(new Color(0.86f, 0.93f, 1f), new Color(0.22f, 0.5f, 0.9f), MathF.Pow(y / 127f, 0.8f));
             for (var x = 0; x < 4; x++)
             {
                 texture.SetPixel(x, y, c);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A speckled ground texture: <paramref name="a"/> and <paramref name="b"/> mixed in small patches, so a large plane does not read as flat paint.</summary>
+    public static Texture2D SpeckleTexture(string name, Color a, Color b, int seed)
+    {
+        var random = new Random(seed);
+        var texture = new Texture2D(64, 64, name);
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var t = (float)random.NextDouble();
+                texture.SetPixel(x, y, Color.Lerp(a, b, t * t));
             }
         }
 

@@ -68,6 +68,9 @@ public sealed class Upgrade : Component
     /// <summary>The number of Size levels (the shop's table); the shipped table's length when unset.</summary>
     public Func<int>? MaxSizeLevel { get; set; }
 
+    /// <summary>A game is being played (the in-game panel is up): a head built now starts free.</summary>
+    public Func<bool> IsGameRunning { get; set; } = static () => GameManager.IsGameRunning;
+
     /// <summary>The running duel, or null outside duel scenes.</summary>
     public IDuelStickSource? Duel { get; set; }
 
@@ -362,7 +365,7 @@ public sealed class Upgrade : Component
         // A stick rebuilt while a game runs (a skin change, a boost) must not come back frozen.
         if (CurrentHead is { } head)
         {
-            head.StartsFree = GameManager.IsGameRunning && !DuelMode;
+            head.StartsFree = IsGameRunning() && !DuelMode;
         }
     }
 

@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Text;
+using Auger.Content;
+using Auger.Gameplay;
 
 namespace Auger.Game.Tests.EndToEnd;
 
@@ -12,9 +14,12 @@ internal static class TinyLevelAssets
     public const int PatchColumns = 8;
     public const int PatchRows = 8;
 
-    /// <summary>Columns from the right edge of the wall (the excavator's side on "Right" levels) and rows above the belt.</summary>
-    public const int FirstColumn = 80 - PatchColumns;
-    public const int FirstRow = 14;
+    /// <summary>The patch stands at the wall's edge next to the excavator of a "Right" level ...</summary>
+    public const int FirstColumn = WallLayout.Columns - PatchColumns;
+
+    /// <summary>... centred on the height at which the head waits, so that steering straight left reaches it.</summary>
+    public static readonly int FirstRow =
+        (int)MathF.Round((SideLayout.For(LevelPosType.Right).HeadStart.Y - WallLayout.Bottom) / WallLayout.Pitch) - (PatchRows / 2);
 
     public static int Blocks => PatchColumns * PatchRows;
 
@@ -51,7 +56,7 @@ internal static class TinyLevelAssets
     /// <summary>800 x 800 RGBA, transparent but for the patch's 10 x 10 pixel cells (row 0 of the picture is its top).</summary>
     private static byte[] PatchPicture()
     {
-        const int size = 800;
+        const int size = WallLayout.Columns * 10;
         var raw = new byte[size * ((size * 4) + 1)];
         for (var y = 0; y < size; y++)
         {

@@ -19,6 +19,9 @@ public sealed class Upgrade : Component
 {
     public const int UpgradedMachineIndex = 4;
 
+    /// <summary>The solid sphere's radius as a share of the digging capsule's (0.42 of 0.7 at Size 0, as built).</summary>
+    public const float SolidShare = 0.6f;
+
     public SceneObject? _currentStick { get; private set; }
 
     public SceneObject? _opponentStick { get; private set; }
@@ -311,6 +314,13 @@ public sealed class Upgrade : Component
         if (head.SceneObject.GetComponent<CapsuleCollider>() is { } capsule)
         {
             capsule.Radius = power.Radius;
+
+            // The solid sphere stops the head at the wall; it must stay inside the digging capsule, or from
+            // Size 4 on (capsule radius 0.42 and less) the head rests on blocks it can no longer reach.
+            if (head.SceneObject.GetComponents<SphereCollider>().FirstOrDefault(c => !c.IsTrigger) is { } solid)
+            {
+                solid.Radius = MathF.Min(StickBuilder.SolidRadius, power.Radius * SolidShare);
+            }
         }
 
         if (head.SceneObject.GetComponentInChildren<MultipleSawsUpgrade>(includeInactive: true) is { } saws)

@@ -101,7 +101,7 @@ public sealed class LevelOrientation : Component
 
         if (CameraRig is not null)
         {
-            CameraRig.Position = new Vector3(Layout.CameraRigX, SideLayout.CameraRigY, 0f);
+            CameraRig.Position = new Vector3(Layout.CameraRigX, Layout.CameraRigY, 0f);
         }
 
         PlaceBelt(_leftTreadmill, LeftHopper, Layout.LeftBelt);

@@ -26,6 +26,12 @@ public sealed record SideLayout
     public required float CameraRigX { get; init; }
 
     /// <summary>
+    /// World y of the camera rig. Lower on the top side: its head waits above the camera's vertical band
+    /// start, so the camera is already raised at the opening frame.
+    /// </summary>
+    public float CameraRigY { get; init; } = DefaultCameraRigY;
+
+    /// <summary>
     /// World x of the boards' container. The boards keep their local positions from the side table; the
     /// container follows the wall so that they stand just beyond its outer edge on every side.
     /// </summary>
@@ -59,7 +65,7 @@ public sealed record SideLayout
     public const float ExcavatorModelScale = 0.8f;
 
     /// <summary>World y of the camera rig: lifts the frame so the wall sits under the HUD band and the belt above the steering area.</summary>
-    public const float CameraRigY = 1.6f;
+    public const float DefaultCameraRigY = 1.6f;
 
     /// <summary>The boom's tip in the excavator model (before its scale), where the stick hangs.</summary>
     public static readonly Vector3 BoomTip = new(-2.1f, 2.9f, 0.35f);
@@ -142,6 +148,7 @@ public sealed record SideLayout
             TankAnchor = new Vector3(3.2f, WallLayout.Top + 0.5f, 1.6f),
             HeadStart = new Vector2(0f, WallLayout.Top + 0.5f),
             CameraRigX = 0f,
+            CameraRigY = DefaultCameraRigY - (WallLayout.Top + 0.5f - 6.23f),
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,

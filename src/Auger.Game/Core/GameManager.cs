@@ -14,6 +14,12 @@ using Auger.Content;
 using Auger.Gameplay.Fuel;
 using Auger.Monetisation;
 using System.Numerics;
+using Auger.Economy.Shop;
+using Auger.Economy.Skins;
+using Auger.Economy.Stick;
+using Auger.UI;
+using Auger.UI.Shop;
+using Tovaro.GameOps;
 
 namespace Auger.Core;
 
@@ -182,7 +188,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         Links.StartControl();
         MoveJoy(0f);
         Events.RaiseGameStart();
-        GamePanels.Hide(Panels.ShopPanel);
+        SetShopPanel(false);
         FlowReports.GameStarted();
     }
 
@@ -216,9 +222,10 @@ public sealed class GameManager : SingletonMB<GameManager>
             Plumsey.OnGameFinished(true, (int)PrefsStore.GetFloat(GameProperties.MoneyKey), Currentlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Currentlevel += 1;
             RunStats.Of(World).LevelsWon++;
+            SkinMissionController.Instance?.ProgressMission(SkinMissionType.CompleteLevel, 1);
             if (!Preloader.Transition.IsEnabled)
             {
-                UpgradeLevels.ResetAll();
+                ResetUpgradeLevels();
             }
         }
 
@@ -404,8 +411,10 @@ public sealed class GameManager : SingletonMB<GameManager>
         GamePanels.Hide(Panels._game);
         BoostLevel = false;
         Oil()?.UpdateValues();
+        UpdateStick();
         Links.StopControl();
         _camAnim?.SetBool("isGame", false);
+        Shop.Instance?.CheckButtons();
         var bonus = IsBonusLevel();
         if (bonus)
         {
@@ -449,7 +458,29 @@ public sealed class GameManager : SingletonMB<GameManager>
         isKeyDown = true;
     }
 
-    public void TryShowSkinUnlock() => TryShowDuelUnlocked();
+    /// <summary>Announces and equips a skin a mission has just unlocked; without one, the duel pop-up may show.</summary>
+    public void TryShowSkinUnlock()
+    {
+        var id = SkinMissionController.UnlockedItem;
+        if (string.IsNullOrEmpty(id))
+        {
+            TryShowDuelUnlocked();
+            return;
+        }
+
+        if (InventoryManager.Instance is { } inventory && inventory.GetItem(id) is { } item)
+        {
+            SkinContainer.Instance?.UnlockPopUp?.Show(item);
+            inventory.SelectItem(item);
+            SkinBuyButton.SendSkinUse(item);
+        }
+        else
+        {
+            Engine.Diagnostics.Log.Warning($"Skins: the unlocked skin '{id}' is not in the catalogue; its announcement is dropped.");
+        }
+
+        SkinMissionController.UnlockedItem = "";
+    }
 
     public void ReplaceControls(Component? joystick, bool tapControl)
     {
@@ -544,6 +575,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         World.Time.MaximumDeltaTime = 0.06f;
         gameProperties = GetComponent<GameProperties>();
         GameplayHaptic ??= GetComponent<GameplayHaptic>();
+        UpdateStick();
     }
 
     protected override void OnDestroySpecific()
@@ -570,6 +602,7 @@ public sealed class GameManager : SingletonMB<GameManager>
     private void AddTripleMoney()
     {
         var bonus = EndOfGameOffers.TripleMoneyBonus(Links.DeltaMoney);
+        RewardFx.FlyMoney(bonus);
         if (gameProperties is { } properties)
         {
             properties.SetMoney(bonus);
@@ -649,6 +682,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         }
 
         _endWaitRunning = false;
+        UpdateStick();
         Events.RaiseGameEnd();
     }
 
@@ -675,14 +709,44 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     private void UpdateShopPanel()
     {
-        if (Panels.ShopPanel is not { } shop)
+        var config = Preloader.ShopConfig;
+        SetShopPanel((config.SkinShop || config.UpgradeShop) && ReturnCount > 2 && !IsDuelMode && !OnboardingManager.ActiveNow());
+    }
+
+    /// <summary>The shop panel fades through its canvas group when it is the scene's shop canvas, else it is switched on and off.</summary>
+    private void SetShopPanel(bool show)
+    {
+        if (Panels.ShopPanel?.GetComponent<ShopCanvas>() is { } canvas)
         {
+            if (show)
+            {
+                canvas.Show();
+            }
+            else
+            {
+                canvas.Hide();
+            }
+
             return;
         }
 
-        var config = Preloader.ShopConfig;
-        GamePanels.Set(shop, (config.SkinShop || config.UpgradeShop) && ReturnCount > 2 && !IsDuelMode);
+        GamePanels.Set(Panels.ShopPanel, show);
     }
+
+    /// <summary>A won level starts the four bought upgrades again; the shop's reset when the scene has one.</summary>
+    private static void ResetUpgradeLevels()
+    {
+        if (Shop.Instance is { } shop)
+        {
+            shop.ResetAllSells();
+        }
+        else
+        {
+            UpgradeLevels.ResetAll();
+        }
+    }
+
+    private void UpdateStick() => World.FindObjectOfType<Upgrade>()?.UpdateAllStage();
 
     private void LostFuelFeedback()
     {

@@ -49,6 +49,7 @@ public static class GamePlayScene
         var switcher = managerObject.AddComponent<ASMRSwicher>();
         var settings = managerObject.AddComponent<GameSettings>();
         manager.GameplayHaptic = haptic;
+        var economy = GameSceneWiring.BuildEconomy(managerObject);
 
         var digging = GameplayWorldBuilder.Build(managerObject);
         manager._sky = digging.Sky.Transform;
@@ -63,8 +64,9 @@ public static class GamePlayScene
             FillTank = () => GameManager.Instance?.FIllTank(),
             NoThanks = () => GameManager.Instance?.EndGame(),
             GetX = () => GameManager.Instance?.GetXMoney(),
-        }, canvas => hud = GameplayWorldBuilder.BuildHud(digging, canvas));
+        }, canvas => hud = GameplayWorldBuilder.BuildHud(digging, canvas), economy.BuildShop);
         WirePanels(manager, screens);
+        economy.WireScreens(manager, screens, hud!);
         var oil = WireFuel(screens, lostFuel);
         manager.currentOilUI = oil;
         GameSceneWiring.BindSteering(manager, hud!);
@@ -84,6 +86,7 @@ public static class GamePlayScene
         switcher.soundObjects.AddRange([gameplaySounds, uiSounds, ambient]);
         screens.Settings.gameProperties = properties;
         screens.Settings.aSMRSwicher = switcher;
+        GameSceneWiring.BuildInterfaceShell(screens, economy);
         settings.scaledUI.AddRange(screens.SafeAreas);
 
         if (Ads.instance is null)

@@ -1,17 +1,21 @@
-using System.Numerics;
+using Auger.Content.Items;
+using Auger.Content.Shop;
 using Auger.Core;
+using Auger.Economy.Shop;
+using Auger.Economy.Skins;
 using Auger.Engine.Core;
-using Auger.Engine.Rendering;
-using Auger.Engine.Scenes;
 using Auger.Engine.UI;
 using Auger.Gameplay;
 using Auger.UI;
+using Tovaro.GameOps;
 
 namespace Auger.Scenes;
 
-/// <summary>Binds the digging world and its heads-up pieces into the flow controller.</summary>
+/// <summary>Binds the digging world, its heads-up pieces and the economy into the flow controller and the screens.</summary>
 internal static class GameSceneWiring
 {
+    public const string EconomyName = "Economy";
+
     /// <summary>Chooses the steering source: the tap panel when tap control is on, else the joystick with keys and gamepad.</summary>
     public static void BindSteering(GameManager manager, GameplayHud hud)
     {
@@ -19,5 +23,36 @@ internal static class GameSceneWiring
         hud.TapPanel.SceneObject.SetActive(tap);
         manager._joy = hud.SteeringArea.RectTransform;
         manager.ReplaceControls(hud.Steering, tap);
+    }
+
+    /// <summary>
+    /// The inventory with the shipped items, the skin missions, the upgrade shop on the flow controller's
+    /// object and the onboarding that schedules its buttons. Made before the digging world, whose parts
+    /// read owned items as they start.
+    /// </summary>
+    public static SceneEconomy BuildEconomy(SceneObject managerObject)
+    {
+        var content = ItemContentLoader.Load();
+        var items = ShopCatalog.BuildItems(content);
+        var economyObject = new SceneObject(EconomyName);
+        var inventory = economyObject.AddComponent(new InventoryManager { AllItems = [.. items] });
+        var missions = economyObject.AddComponent(new SkinMissionController { AllMissions = ShopCatalog.BuildMissions(content, items) });
+
+        var onboarding = managerObject.AddComponent<OnboardingManager>();
+        var shop = managerObject.AddComponent<Shop>();
+        shop.UseContent(ShopContentLoader.Load(managerObject.World));
+        shop.Onboarding = onboarding;
+        shop.OnLengthUpgraded += () => SkinMissionController.Instance?.ProgressMission(SkinMissionType.UpgradeLength, 1);
+        return new SceneEconomy(inventory, missions, shop, onboarding);
+    }
+
+    /// <summary>The whole-interface switch above the screens.</summary>
+    public static void BuildInterfaceShell(GameScreens screens, SceneEconomy economy)
+    {
+        var ui = new SceneObject("UIManager").AddComponent<UIManager>();
+        ui.MainCanvas = screens.Game;
+        ui.MainMenuCanvas = screens.Menu;
+        ui.ShopCanvas = economy.Parts?.Canvas.SceneObject;
+        ui.AllUI = screens.Canvas.SceneObject.GetComponent<CanvasGroup>() ?? screens.Canvas.SceneObject.AddComponent<CanvasGroup>();
     }
 }

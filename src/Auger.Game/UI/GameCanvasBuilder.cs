@@ -5,6 +5,7 @@ using Auger.Engine.Rendering;
 using Auger.Engine.Tweening;
 using Auger.Engine.UI;
 using Auger.Engine.Store;
+using Tovaro.Distribution;
 
 namespace Auger.UI;
 
@@ -20,7 +21,8 @@ public static class GameCanvasBuilder
     /// Builds the screens; <paramref name="underlay"/> puts what lies below them on the canvas first (the
     /// heads-up display and the steering area), so the screens' controls take the pointer before it.
     /// </summary>
-    public static GameScreens Build(GameScreenActions actions, Action<Canvas>? underlay = null)
+    /// <param name="shop">builds the shop into the menu (under the settings screen) when given.</param>
+    public static GameScreens Build(GameScreenActions actions, Action<Canvas>? underlay = null, Action<RectTransform>? shop = null)
     {
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 5, matchWidthOrHeight: 0.5f);
         var root = canvas.Transform;
@@ -28,10 +30,12 @@ public static class GameCanvasBuilder
         underlay?.Invoke(canvas);
 
         var game = BuildGame(root, actions, out var fuel, out var back);
-        var menu = BuildMenu(root, actions, out var play, out var settings);
+        var menu = BuildMenu(root, actions, shop, out var play, out var settings, out var settingsButton, out var menuView, out var gemTarget);
         var finish = BuildWin(root, out var winEarned);
         var refill = BuildRefill(root, actions, out var fillTank, out var noThanks, out var getX, out var getXLabel, out var refillEarned);
         var outOf = BuildEnd(root, out var endEarned);
+        var endScreen = EndScreenBuilder.Build(root);
+        var popups = UiBuilder.Panel(root, "Popups", AnchorPreset.Stretch);
         safeAreas.Add(game.GetComponent<RectTransform>() ?? (RectTransform)game.Transform);
         safeAreas.Add((RectTransform)menu.Transform);
 
@@ -54,6 +58,11 @@ public static class GameCanvasBuilder
             WinEarned = winEarned,
             Fuel = fuel,
             Settings = settings,
+            SettingsButton = settingsButton,
+            MenuView = menuView,
+            EndScreen = endScreen,
+            Popups = popups.Transform,
+            GemTarget = gemTarget,
             SafeAreas = safeAreas,
         };
     }
@@ -77,7 +86,7 @@ public static class GameCanvasBuilder
         return value;
     }
 
-    private static SceneObject BuildMenu(Transform root, GameScreenActions actions, out Button play, out SettingsPanel settings)
+    private static SceneObject BuildMenu(Transform root, GameScreenActions actions, Action<RectTransform>? shop, out Button play, out Settings settings, out SettingsButton settingsButton, out MenuView menuView, out RectTransform gemTarget)
     {
         var menu = UiBuilder.Panel(root, "Menu", AnchorPreset.Stretch);
 
@@ -88,21 +97,37 @@ public static class GameCanvasBuilder
         var gemCounter = gemText.SceneObject.AddComponent<CurrencyCounter>();
         gemCounter.Key = "Gems";
         gemCounter.Label = gemText;
+        gemCounter.FlyGains = true;
+        gems.SceneObject.AddComponent<Economy.Rewards.GemsCounter>();
+        gemTarget = gemText.RectTransform!;
 
         var ribbonFace = UiKit.Card(menu.Transform, "LevelRibbon", new Vector2(460f, 120f), UiPalette.Neutral, 60f, AnchorPreset.Top);
-        ((RectTransform)ribbonFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -330f);
+        ((RectTransform)ribbonFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -250f);
         var level = UiKit.Label(ribbonFace.Transform, "LevelLabel", "Menu_Level", 64f, UiPalette.Text, TextAnchor.MiddleCenter, PrefsStore.GetInt(GameProperties.LevelKey) + 1);
         UiKit.Holder(level).SizeDelta = new Vector2(440f, 110f);
 
         var playHolder = UiBuilder.Panel(menu.Transform, "PlayHolder", AnchorPreset.Bottom).RectTransform;
-        playHolder.SizeDelta = new Vector2(440f, 150f);
-        playHolder.AnchoredPosition = new Vector2(0f, 300f);
-        play = UiKit.RaisedButton(playHolder, "PlayButton", new Vector2(440f, 150f), UiPalette.Play, actions.Play, "Generic_Play", 84f, 48f);
+        playHolder.SizeDelta = new Vector2(420f, 140f);
+        playHolder.AnchoredPosition = new Vector2(0f, 560f);
+        play = UiKit.RaisedButton(playHolder, "PlayButton", new Vector2(420f, 140f), UiPalette.Play, actions.Play, "Generic_Play", 80f, 48f);
         UiKit.Pulse(playHolder);
-        var hint = UiKit.Label(menu.Transform, "Hint", "Menu_HoldToSteer", 32f, UiPalette.SoftText);
+        var hint = UiKit.Label(menu.Transform, "Hint", "Menu_HoldToSteer", 30f, UiPalette.SoftText);
         var hintHolder = UiKit.Holder(hint);
         hintHolder.SetAnchors(AnchorPreset.Bottom);
-        hintHolder.AnchoredPosition = new Vector2(0f, 190f);
+        hintHolder.AnchoredPosition = new Vector2(0f, 500f);
+
+        menuView = menu.AddComponent<MenuView>();
+        var boost = UiKit.RaisedButton(menu.Transform, "BoostRV", new Vector2(360f, 96f), UiPalette.Video, menuView.OnClick_BoostGame, "Menu_Boost", 38f, 34f);
+        var boostRect = (RectTransform)boost.Transform;
+        boostRect.SetAnchors(AnchorPreset.Bottom);
+        boostRect.AnchoredPosition = new Vector2(0f, 730f);
+        var badge = UiKit.Card(boost.Transform.Find("Face")!, "VideoBadge", new Vector2(56f, 56f), UiPalette.Danger, 28f, AnchorPreset.Left);
+        ((RectTransform)badge.Transform.Parent!).AnchoredPosition = new Vector2(-20f, 4f);
+        UiIcons.Video(badge.Transform, 56f, UiPalette.Text);
+        menuView.BoostRV = boost.SceneObject;
+        boost.SceneObject.SetActive(false);
+
+        shop?.Invoke(menu.RectTransform);
 
         var gear = UiKit.RaisedButton(menu.Transform, "SettingsButton", new Vector2(86f, 86f), UiPalette.Neutral, null, null, 40f, 43f);
         var gearRect = (RectTransform)gear.Transform;
@@ -110,43 +135,79 @@ public static class GameCanvasBuilder
         gearRect.AnchoredPosition = new Vector2(-28f, -20f);
         UiIcons.Settings(gear.Transform.Find("Face")!, 86f, UiPalette.Text);
 
-        settings = BuildSettings(menu.Transform);
-        gear.OnClick.AddListener(settings.OnShowClick);
+        settings = BuildSettings(menu.Transform, out var screen, out var close);
+        settingsButton = gear.SceneObject.AddComponent<SettingsButton>();
+        settingsButton.SettingsScreen = screen;
+        gear.OnClick.AddListener(settingsButton.OnShowClick);
+        close.OnClick.AddListener(settingsButton.OnHideClick);
+        settings.SettingsPanel = screen;
+        screen.SetActive(false);
         menu.SetActive(false);
         return menu;
     }
 
-    private static SettingsPanel BuildSettings(Transform menu)
+    private static Settings BuildSettings(Transform menu, out SceneObject screen, out Button close)
     {
-        var screen = UiBuilder.Panel(menu, "Settings", AnchorPreset.Stretch);
+        screen = UiBuilder.Panel(menu, "Settings", AnchorPreset.Stretch);
         UiKit.Backdrop(screen.Transform);
-        var card = UiKit.Card(screen.Transform, "Card", new Vector2(520f, 520f), UiPalette.Panel, 40f);
-        var title = UiKit.Label(card.Transform, "Title", "Menu_Settings", 56f, UiPalette.Gold);
-        UiKit.Holder(title).SetAnchors(AnchorPreset.Top);
-        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, -40f);
+        var cardFace = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 640f), UiPalette.Panel, 44f);
+        var header = UiKit.Card(cardFace.Transform, "Header", new Vector2(440f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
+        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
+        var title = UiKit.Label(header.Transform, "Title", "Menu_Settings", 52f, UiPalette.Text);
+        UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
 
-        var panel = screen.AddComponent<SettingsPanel>();
-        panel.SettingsScreen = screen;
-        panel.soundSwicherButton = Row(card.Transform, "Sound", "Settings_Sound", 70f, out var soundState);
-        panel.hapticSwicherButton = Row(card.Transform, "Vibration", "Settings_Vibration", -60f, out var hapticState);
-        panel.SoundState = soundState;
-        panel.HapticState = hapticState;
-        var close = UiKit.RaisedButton(card.Transform, "Close", new Vector2(260f, 90f), UiPalette.Play, panel.OnHideClick, "Generic_Ok", 44f);
+        var settings = screen.AddComponent<Settings>();
+        settings.soundSwicherButton = Row(cardFace.Transform, "Sound", "Settings_Sound", 150f);
+        settings.hapticSwicherButton = Row(cardFace.Transform, "Vibration", "Settings_Vibration", 30f);
+
+        var privacy = UiBuilder.Button(cardFace.Transform, "GDPR", null, null, Color.Clear);
+        privacy.SceneObject.Tag = "Button";
+        ((RectTransform)privacy.Transform).SizeDelta = new Vector2(360f, 60f);
+        ((RectTransform)privacy.Transform).AnchoredPosition = new Vector2(0f, -92f);
+        var privacyLabel = UiKit.Label(privacy.Transform, "Label", "Options_PrivacyPolicy", 32f, UiPalette.Gem);
+        UiKit.Holder(privacyLabel).SizeDelta = new Vector2(360f, 60f);
+        settings.GDPR = privacy;
+
+        var contact = UiKit.Label(cardFace.Transform, "LianXi", "Settings_Contact", 28f, UiPalette.SoftText);
+        UiKit.Holder(contact).AnchoredPosition = new Vector2(0f, -150f);
+        settings.LianXi = UiKit.Holder(contact).SceneObject;
+        settings.LianXi.SetActive(false);
+
+        close = UiKit.RaisedButton(cardFace.Transform, "Close", new Vector2(280f, 96f), UiPalette.Play, null, "Generic_Ok", 46f);
         ((RectTransform)close.Transform).SetAnchors(AnchorPreset.Bottom);
-        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0f, 50f);
-        screen.SetActive(false);
-        return panel;
+        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0f, 44f);
+        return settings;
     }
 
-    private static Button Row(Transform card, string name, string key, float y, out Tovaro.Distribution.Translator state)
+    /// <summary>One settings row: the name on a light strip and a sliding switch on the right.</summary>
+    private static Button Row(Transform card, string name, string key, float y)
     {
-        var label = UiKit.Label(card, name + "Label", key, 40f, UiPalette.Text, TextAnchor.MiddleLeft);
+        var strip = UiBuilder.Image(card, name + "Row", UiPalette.PanelLight).Size(480f, 100f).At(0f, y);
+        strip.CornerRadius = 30f;
+        var label = UiKit.Label(strip.Transform, name + "Label", key, 40f, UiPalette.Text, TextAnchor.MiddleLeft);
         var holder = UiKit.Holder(label);
-        holder.SizeDelta = new Vector2(240f, 60f);
-        holder.AnchoredPosition = new Vector2(-110f, y);
-        var button = UiKit.RaisedButton(card, name + "Switch", new Vector2(170f, 80f), UiPalette.Neutral, null, "Settings_On", 40f);
-        ((RectTransform)button.Transform).AnchoredPosition = new Vector2(140f, y);
-        state = button.GetComponentInChildren<Tovaro.Distribution.Translator>()!;
+        holder.SizeDelta = new Vector2(260f, 60f);
+        holder.AnchoredPosition = new Vector2(-90f, 0f);
+
+        var track = UiBuilder.Image(strip, name + "Switch", OnOffSwitch.OffColor, raycastTarget: true).Size(150f, 64f).At(136f, 0f);
+        track.CornerRadius = 32f;
+        track.SceneObject.Tag = "Button";
+        var knob = UiBuilder.Image(track, "Knob", Color.White).Size(54f, 54f);
+        knob.CornerRadius = 27f;
+        var stateLabel = UiBuilder.Text(track, "State", string.Empty, 26f, TextAnchor.MiddleCenter, UiPalette.Text).Size(80f, 60f);
+        stateLabel.Outline = UiPalette.TextShadow;
+        var translator = stateLabel.SceneObject.AddComponent<Translator>();
+        translator.SetKey("Settings_On");
+        var button = track.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = track;
+        var animator = track.SceneObject.AddComponent<Engine.Animation.Animator>();
+        animator.AddBool(Settings.OnParameter, true);
+        var look = track.SceneObject.AddComponent<OnOffSwitch>();
+        look.Animator = animator;
+        look.Track = track;
+        look.Knob = knob.RectTransform;
+        look.State = translator;
+        look.StateHolder = stateLabel.RectTransform;
         return button;
     }
 
@@ -190,7 +251,9 @@ public static class GameCanvasBuilder
         UiKit.Holder(youEarned).AnchoredPosition = new Vector2(0f, -30f);
         earned = UiKit.PlainLabel(card.Transform, "Earned", "+0", 84f, UiPalette.Gold);
         UiKit.Holder(earned).AnchoredPosition = new Vector2(0f, -120f);
-        finish.AddComponent<EarnedOnShow>().Label = earned;
+        var onShow = finish.AddComponent<EarnedOnShow>();
+        onShow.Label = earned;
+        onShow.Fly = true;
         finish.SetActive(false);
         return finish;
     }
@@ -252,6 +315,9 @@ public static class GameCanvasBuilder
         var glyph = UiKit.PlainLabel(key.Transform, "Glyph", "K", 50f, UiPalette.ShadowOf(UiPalette.Gold));
         UiKit.Holder(glyph).SizeDelta = new Vector2(90f, 90f);
         keyRoot.SetActive(false);
+        var onShow = panel.AddComponent<EarnedOnShow>();
+        onShow.Label = earned;
+        onShow.Fly = true;
         panel.SetActive(false);
         return panel;
     }

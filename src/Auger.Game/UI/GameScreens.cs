@@ -40,7 +40,19 @@ public sealed class GameScreens
 
     public required FuelGaugeView Fuel { get; init; }
 
-    public required SettingsPanel Settings { get; init; }
+    public required Settings Settings { get; init; }
+
+    public required SettingsButton SettingsButton { get; init; }
+
+    public required MenuView MenuView { get; init; }
+
+    public required EndScreenView EndScreen { get; init; }
+
+    /// <summary>Layer above every screen, for pop-ups.</summary>
+    public required Transform Popups { get; init; }
+
+    /// <summary>The gem counter's number, where gem rewards fly.</summary>
+    public required RectTransform GemTarget { get; init; }
 
     /// <summary>Rectangles kept clear of the edges of tall screens.</summary>
     public required List<RectTransform> SafeAreas { get; init; }

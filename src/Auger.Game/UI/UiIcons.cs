@@ -36,11 +36,30 @@ public static class UiIcons
         Bar(parent, "Lens", new Vector2(size * 0.16f, size * 0.22f), new Vector2(size * 0.22f, 0f), color);
     }
 
-    private static void Bar(Transform parent, string name, Vector2 size, Vector2 at, Color color)
+    /// <summary>A padlock: a body under a shackle.</summary>
+    public static void Lock(Transform parent, float size, Color color)
+    {
+        Bar(parent, "Body", new Vector2(size * 0.5f, size * 0.36f), new Vector2(0f, -size * 0.1f), color);
+        Bar(parent, "ShackleLeft", new Vector2(size * 0.09f, size * 0.26f), new Vector2(-size * 0.15f, size * 0.14f), color);
+        Bar(parent, "ShackleRight", new Vector2(size * 0.09f, size * 0.26f), new Vector2(size * 0.15f, size * 0.14f), color);
+        Bar(parent, "ShackleTop", new Vector2(size * 0.39f, size * 0.09f), new Vector2(0f, size * 0.26f), color);
+    }
+
+    /// <summary>A tick mark: a short and a long stroke.</summary>
+    public static void Check(Transform parent, float size, Color color)
+    {
+        var shortStroke = Bar(parent, "Short", new Vector2(size * 0.3f, size * 0.12f), new Vector2(-size * 0.12f, -size * 0.04f), color);
+        shortStroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, -45f);
+        var longStroke = Bar(parent, "Long", new Vector2(size * 0.52f, size * 0.12f), new Vector2(size * 0.08f, size * 0.04f), color);
+        longStroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, 50f);
+    }
+
+    private static Image Bar(Transform parent, string name, Vector2 size, Vector2 at, Color color)
     {
         var bar = UiBuilder.Image(parent, name, color);
         bar.RectTransform!.SizeDelta = size;
         bar.RectTransform!.AnchoredPosition = at;
         bar.CornerRadius = Math.Min(size.X, size.Y) / 2f;
+        return bar;
     }
 }

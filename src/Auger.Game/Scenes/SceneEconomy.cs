@@ -1,0 +1,71 @@
+using System.Numerics;
+using Auger.Core;
+using Auger.Economy.Rewards;
+using Auger.Economy.Shop;
+using Auger.Economy.Shop.Ui;
+using Auger.Economy.Skins;
+using Auger.Engine.UI;
+using Auger.Gameplay;
+using Auger.UI;
+using Auger.UI.Shop;
+using Tovaro.GameOps;
+
+namespace Auger.Scenes;
+
+/// <summary>The economy of one game scene and the screens built on it: the shop in the menu, the unlock pop-up, the reward flights.</summary>
+internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionController missions, Shop shop, OnboardingManager onboarding)
+{
+    public const string RewardCanvasName = "RewardCanvas";
+
+    public InventoryManager Inventory { get; } = inventory;
+
+    public SkinMissionController Missions { get; } = missions;
+
+    public Shop Shop { get; } = shop;
+
+    public OnboardingManager Onboarding { get; } = onboarding;
+
+    public ShopParts? Parts { get; private set; }
+
+    public SkinUnlockPopUp? PopUp { get; private set; }
+
+    public OldGenericRewardAnimator? Rewards { get; private set; }
+
+    /// <summary>Builds the shop into the menu; the unlock pop-up moves above the screens in <see cref="WireScreens"/>.</summary>
+    public void BuildShop(RectTransform menu)
+    {
+        PopUp = ShopCanvasBuilder.BuildUnlockPopUp(menu.Parent ?? menu);
+        Parts = ShopCanvasBuilder.Build(menu, Shop, Inventory, PopUp);
+    }
+
+    /// <summary>Hands the shop panel to the flow controller, lifts the pop-up over every screen and sets up the reward flights.</summary>
+    public void WireScreens(GameManager manager, GameScreens screens, GameplayHud hud)
+    {
+        if (PopUp is { } popup)
+        {
+            popup.Transform.SetParent(screens.Popups, worldPositionStays: false);
+        }
+
+        manager.Panels.ShopPanel = Parts?.Canvas.SceneObject;
+        Shop.PlayButton = screens.PlayButton.SceneObject;
+        Rewards = BuildRewards(hud.Money.text?.RectTransform, screens.GemTarget);
+    }
+
+    private static OldGenericRewardAnimator BuildRewards(RectTransform? money, RectTransform gems)
+    {
+        // Its own canvas above the screens, so the icons fly over the panels' dimming.
+        var canvas = UiBuilder.Canvas(RewardCanvasName, sortOrder: 40, matchWidthOrHeight: 0.5f);
+        var layer = UiBuilder.Panel(canvas.Transform, "RewardLayer", AnchorPreset.Stretch);
+        var origin = UiBuilder.Panel(layer, "DefaultOrigin", AnchorPreset.Center).RectTransform;
+        origin.SizeDelta = new Vector2(10f, 10f);
+        origin.AnchoredPosition = new Vector2(0f, 40f);
+        var animator = layer.AddComponent<OldGenericRewardAnimator>();
+        animator.references.DefaultLayer = layer.Transform;
+        animator.references.DefaultOrigin = origin;
+        animator.references.CashDefaultDestination = money;
+        animator.references.GemDefaultDestination = gems;
+        animator.references.BaseSprite = InlineIconSprites.For(InlineIcon.Coin);
+        layer.AddComponent<CoinFxEmitter>();
+        return animator;
+    }
+}

@@ -36,6 +36,7 @@ public sealed class AutoplaySteering : MoveDirection
     private float _lastProgress;
     private float _bestDistance = float.MaxValue;
     private int _lastCandidates = -1;
+    private readonly List<(Transform Block, Vector2 Point)> _nearby = [];
     private Vector2 _nearbySum;
     private int _nearbyCount;
 
@@ -78,6 +79,8 @@ public sealed class AutoplaySteering : MoveDirection
     {
         Release();
         _skipped.Clear();
+        _nearby.Clear();
+        _nearbyCount = 0;
         _lastCandidates = -1;
         Switches = 0;
     }
@@ -87,7 +90,7 @@ public sealed class AutoplaySteering : MoveDirection
     {
         _clock += dt;
         var targetLive = Target is { } current && IsDiggable(current);
-        if (!targetLive || _clock >= _nextReselect)
+        if (_clock >= _nextReselect || (!targetLive && !PickNearby(head)))
         {
             Reselect(head, blocks, stick, targetLive);
         }
@@ -131,6 +134,44 @@ public sealed class AutoplaySteering : MoveDirection
         Direction = length < 1e-4f ? Vector2.Zero : aim / length;
     }
 
+    /// <summary>
+    /// The next target when the current one broke between two full scans: the nearest standing block among
+    /// those the last scan found around the head (wall blocks do not move). A fast head breaks its target
+    /// every few steps, and a scan of the whole wall each time would cost more than the digging.
+    /// </summary>
+    private bool PickNearby(Vector2 head)
+    {
+        Transform? best = null;
+        var bestPoint = Vector2.Zero;
+        var bestDistance = float.MaxValue;
+        foreach (var (block, point) in _nearby)
+        {
+            if (!IsDiggable(block) || (_skipped.TryGetValue(block, out var until) && until > _clock))
+            {
+                continue;
+            }
+
+            var d = Vector2.DistanceSquared(point, head);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = block;
+                bestPoint = point;
+            }
+        }
+
+        if (best is null)
+        {
+            return false;
+        }
+
+        Target = best;
+        TargetPoint = bestPoint;
+        _bestDistance = float.MaxValue;
+        _lastProgress = _clock;
+        return true;
+    }
+
     private void Reselect(Vector2 head, IReadOnlyList<Transform> blocks, StickRig? stick, bool targetLive)
     {
         _nextReselect = _clock + ReselectSeconds;
@@ -140,6 +181,7 @@ public sealed class AutoplaySteering : MoveDirection
         var candidates = 0;
         _nearbySum = Vector2.Zero;
         _nearbyCount = 0;
+        _nearby.Clear();
         foreach (var block in blocks)
         {
             if (!IsDiggable(block))
@@ -170,6 +212,7 @@ public sealed class AutoplaySteering : MoveDirection
             {
                 _nearbySum += point;
                 _nearbyCount++;
+                _nearby.Add((block, point));
             }
 
             if (d < bestDistance)

@@ -470,7 +470,8 @@ public sealed class GameManager : SingletonMB<GameManager>
 
         if (InventoryManager.Instance is { } inventory && inventory.GetItem(id) is { } item)
         {
-            SkinContainer.Instance?.UnlockPopUp?.Show(item);
+            var popup = SkinContainer.Instance?.UnlockPopUp ?? World.FindObjectOfType<SkinUnlockPopUp>(includeInactive: true);
+            popup?.Show(item);
             inventory.SelectItem(item);
             SkinBuyButton.SendSkinUse(item);
         }

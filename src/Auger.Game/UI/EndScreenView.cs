@@ -15,6 +15,7 @@ public sealed class EndScreenView : Component
 {
     private MessageCenter? _hub;
     private bool _subscribed;
+    private bool _showing;
 
     public CanvasGroup? _group { get; set; }
 
@@ -80,6 +81,7 @@ public sealed class EndScreenView : Component
 
         RVAction = rvAction;
         NoThanksAction = noThanks;
+        _showing = true;
         SetGroup(true);
     }
 
@@ -95,7 +97,11 @@ public sealed class EndScreenView : Component
         Hide();
     }
 
-    public void Hide() => SetGroup(false);
+    public void Hide()
+    {
+        _showing = false;
+        SetGroup(false);
+    }
 
     protected override void OnEnable()
     {
@@ -114,6 +120,15 @@ public sealed class EndScreenView : Component
         // A caller that answers an offer without the screen's buttons (the built-in player) must not leave it up.
         GameManager.OnGameStart += Hide;
         Hide();
+    }
+
+    // The scene sets the group after creating the view, so the first hide is repeated here.
+    protected override void Start()
+    {
+        if (!_showing)
+        {
+            Hide();
+        }
     }
 
     protected override void OnDestroy()

@@ -140,7 +140,6 @@ public static class GameCanvasBuilder
         settingsButton.SettingsScreen = screen;
         gear.OnClick.AddListener(settingsButton.OnShowClick);
         close.OnClick.AddListener(settingsButton.OnHideClick);
-        settings.SettingsPanel = screen;
         screen.SetActive(false);
         menu.SetActive(false);
         return menu;
@@ -150,32 +149,40 @@ public static class GameCanvasBuilder
     {
         screen = UiBuilder.Panel(menu, "Settings", AnchorPreset.Stretch);
         UiKit.Backdrop(screen.Transform);
-        var cardFace = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 640f), UiPalette.Panel, 44f);
+        var cardFace = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 720f), UiPalette.Panel, 44f);
         var header = UiKit.Card(cardFace.Transform, "Header", new Vector2(440f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
         var title = UiKit.Label(header.Transform, "Title", "Menu_Settings", 52f, UiPalette.Text);
         UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
 
-        var settings = screen.AddComponent<Settings>();
-        settings.soundSwicherButton = Row(cardFace.Transform, "Sound", "Settings_Sound", 150f);
-        settings.hapticSwicherButton = Row(cardFace.Transform, "Vibration", "Settings_Vibration", 30f);
+        var sound = Row(cardFace.Transform, "Sound", "Settings_Sound", -10f);
+        var haptic = Row(cardFace.Transform, "Vibration", "Settings_Vibration", -130f);
 
         var privacy = UiBuilder.Button(cardFace.Transform, "GDPR", null, null, Color.Clear);
         privacy.SceneObject.Tag = "Button";
         ((RectTransform)privacy.Transform).SizeDelta = new Vector2(360f, 60f);
-        ((RectTransform)privacy.Transform).AnchoredPosition = new Vector2(0f, -92f);
+        ((RectTransform)privacy.Transform).AnchoredPosition = new Vector2(0f, -200f);
         var privacyLabel = UiKit.Label(privacy.Transform, "Label", "Options_PrivacyPolicy", 32f, UiPalette.Gem);
         UiKit.Holder(privacyLabel).SizeDelta = new Vector2(360f, 60f);
-        settings.GDPR = privacy;
 
         var contact = UiKit.Label(cardFace.Transform, "LianXi", "Settings_Contact", 28f, UiPalette.SoftText);
-        UiKit.Holder(contact).AnchoredPosition = new Vector2(0f, -150f);
-        settings.LianXi = UiKit.Holder(contact).SceneObject;
-        settings.LianXi.SetActive(false);
+        UiKit.Holder(contact).AnchoredPosition = new Vector2(0f, 180f);
+        var contactPanel = UiKit.Holder(contact).SceneObject;
+        contactPanel.SetActive(false);
+
+        // The references go in before the component wakes: it binds its buttons when first enabled.
+        var settings = screen.AddComponent(new Settings
+        {
+            soundSwicherButton = sound,
+            hapticSwicherButton = haptic,
+            GDPR = privacy,
+            LianXi = contactPanel,
+            SettingsPanel = screen,
+        });
 
         close = UiKit.RaisedButton(cardFace.Transform, "Close", new Vector2(280f, 96f), UiPalette.Play, null, "Generic_Ok", 46f);
         ((RectTransform)close.Transform).SetAnchors(AnchorPreset.Bottom);
-        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0f, 44f);
+        ((RectTransform)close.Transform).AnchoredPosition = new Vector2(0f, 30f);
         return settings;
     }
 

@@ -24,13 +24,26 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
 
     public EventSystem? eventSystem { get; private set; }
 
+    /// <summary>The panels the tabs switch between; the scene's when unset (a hidden panel is not found by search).</summary>
+    public SkinContainer? Skins { get; set; }
+
+    public UpgradesContainer? Items { get; set; }
+
+    public IncrementalContainer? Incremental { get; set; }
+
+    private SkinContainer? SkinShop => Skins is { IsAlive: true } ? Skins : SkinContainer.Instance;
+
+    private UpgradesContainer? ItemList => Items is { IsAlive: true } ? Items : UpgradesContainer.Instance;
+
+    private IncrementalContainer? UpgradePanel => Incremental is { IsAlive: true } ? Incremental : IncrementalContainer.Instance;
+
     public void GameStarted()
     {
-        SkinContainer.Instance?.Hide();
-        UpgradesContainer.Instance?.Hide();
+        SkinShop?.Hide();
+        ItemList?.Hide();
         SkinButton?.SwitchState(ShopButtonState.Hidden);
         UpgradesButton?.SwitchState(ShopButtonState.Hidden);
-        IncrementalContainer.Instance?.Show();
+        UpgradePanel?.Show();
 
         // The menu closes now: the tabs must not keep the pointer switched off behind it.
         foreach (var tab in Tabs())
@@ -42,22 +55,22 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
     public void SettingsShow()
     {
         SkinButton?.SwitchState(ShopButtonState.Hidden);
-        SkinContainer.Instance?.Hide();
+        SkinShop?.Hide();
         UpgradesButton?.SwitchState(ShopButtonState.Hidden);
-        UpgradesContainer.Instance?.Hide();
-        IncrementalContainer.Instance?.Show();
+        ItemList?.Hide();
+        UpgradePanel?.Show();
     }
 
     public void HideUpgrades()
     {
         UpgradesButton?.SwitchState(ShopButtonState.Hidden);
-        IncrementalContainer.Instance?.Show();
+        UpgradePanel?.Show();
     }
 
     public void HideSkins()
     {
         SkinButton?.SwitchState(ShopButtonState.Hidden);
-        IncrementalContainer.Instance?.Show();
+        UpgradePanel?.Show();
     }
 
     public void AnimStarted()
@@ -76,7 +89,8 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
         }
     }
 
-    protected override void OnEnable()
+    // Wired at the first start rather than the first enable: the scene sets the tabs right after creating the group.
+    protected override void Start()
     {
         if (_wired)
         {
@@ -150,15 +164,15 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
     private void OnSkinsClicked()
     {
         UpgradesButton?.SwitchState(ShopButtonState.Hidden);
-        UpgradesContainer.Instance?.Hide();
-        IncrementalContainer.Instance?.Hide();
+        ItemList?.Hide();
+        UpgradePanel?.Hide();
     }
 
     private void OnUpgradesClicked()
     {
         SkinButton?.SwitchState(ShopButtonState.Hidden);
-        SkinContainer.Instance?.Hide();
-        IncrementalContainer.Instance?.Hide();
+        SkinShop?.Hide();
+        UpgradePanel?.Hide();
     }
 
     private IEnumerable<ShopButton> Tabs()

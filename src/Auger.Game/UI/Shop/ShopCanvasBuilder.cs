@@ -41,7 +41,12 @@ public static class ShopCanvasBuilder
         skins.RightArrow = Arrow(skinScroll.Transform, "RightArrow", left: false);
         skins.UnlockPopUp = popup;
         items.ButtonTemplate = parent => ShopItemCard.Create<BuyUpgradeButton>(parent, "ItemCard");
-        skins.ButtonTemplate = parent => ShopItemCard.Create<SkinBuyButton>(parent, "SkinCard");
+        skins.ButtonTemplate = parent =>
+        {
+            var card = ShopItemCard.Create<SkinBuyButton>(parent, "SkinCard");
+            card.UnlockPopUp = popup;
+            return card;
+        };
         if (inventory is not null)
         {
             items.DisplayItems = [.. inventory.GetAllOfType(ItemType.Upgrade)?.Where(i => i.ID != DroneId) ?? []];
@@ -51,12 +56,19 @@ public static class ShopCanvasBuilder
 
         var upgradesTab = Tab<UpgradesButton>(root, "UpgradesButton", "Shop_Items", left: true);
         var skinsTab = Tab<SkinButton>(root, "SkinButton", "Generic_Skins", left: false);
+        upgradesTab.Items = items;
+        upgradesTab.Incremental = incremental;
+        skinsTab.Skins = skins;
+        skinsTab.Incremental = incremental;
         items.Tab = upgradesTab;
         skins.SwitchNotification = skinsTab.SwitchNotification;
 
         var buttons = root.AddComponent<ShopButtonGroup>();
         buttons.UpgradesButton = upgradesTab;
         buttons.SkinButton = skinsTab;
+        buttons.Skins = skins;
+        buttons.Items = items;
+        buttons.Incremental = incremental;
         return new ShopParts
         {
             Incremental = incremental,

@@ -64,7 +64,9 @@ public static class ShopItemCard
         var pill = UiBuilder.Image(face, "PricePill", ShopItemCardView.PillLocked);
         pill.Anchor(AnchorPreset.Bottom).Size(Width - 24f, 56f).At(0f, 10f);
         pill.CornerRadius = 20f;
-        var price = InlineIconLabel.Create(pill.Transform, "Price", 28f, UiPalette.Text);
+        // The drawn price sits in its own holder, so it can follow whether the buy button shows its cost.
+        var priceWrap = UiBuilder.Panel(pill, "PriceWrap", AnchorPreset.Stretch);
+        var price = InlineIconLabel.Create(priceWrap.Transform, "Price", 28f, UiPalette.Text);
         price.Label!.Outline = UiPalette.TextShadow;
         view.CostText = price.Source;
         view.MissionText = UiBuilder.Text(pill, "Mission", string.Empty, 18f, TextAnchor.MiddleCenter, UiPalette.Text).Anchor(AnchorPreset.Stretch).Inset(6f, 2f, 6f, 2f);
@@ -101,6 +103,7 @@ public static class ShopItemCard
         look.Button = view;
         look.CardFace = face;
         look.Pill = pill;
+        look.PriceWrap = priceWrap;
         look.Ring = ring;
         look.LockBadge = lockBadge.SceneObject;
         look.CheckBadge = check.SceneObject;

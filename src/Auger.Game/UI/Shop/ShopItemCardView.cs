@@ -30,6 +30,9 @@ public sealed class ShopItemCardView : Component
 
     public Image? Ring { get; set; }
 
+    /// <summary>Holder of the drawn price, shown exactly while the buy button shows its cost text.</summary>
+    public SceneObject? PriceWrap { get; set; }
+
     public SceneObject? LockBadge { get; set; }
 
     public SceneObject? CheckBadge { get; set; }
@@ -96,6 +99,7 @@ public sealed class ShopItemCardView : Component
         }
 
         Ring?.SceneObject.SetActive(state == ShopItemState.Selected);
+        PriceWrap?.SetActive(Button.CostText is { SceneObject.ActiveSelf: true });
         CheckBadge?.SetActive(state == ShopItemState.Selected);
         LockBadge?.SetActive(state == ShopItemState.Locked);
         if (Button.icon is { } icon)

@@ -65,9 +65,10 @@ internal sealed class EndToEndGame : IDisposable
 
     /// <summary>
     /// Boots into "GamePlay". <paramref name="tinyLevel"/> plays the small patch level instead of the shipped
-    /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens).
+    /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens);
+    /// <paramref name="features"/> is the JSON of a features file.
     /// </summary>
-    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true)
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null)
     {
         var clock = new ManualClock();
         var prefs = new MemoryPrefsStorage();
@@ -81,7 +82,11 @@ internal sealed class EndToEndGame : IDisposable
         InputSystem.Install(world, input);
         var game = new EndToEndGame(clock, world, input);
         game.SetSizes();
-        var options = new GameStartOptions { Autoplay = autoplay == AutoplayMode.Full };
+        var options = new GameStartOptions
+        {
+            Autoplay = autoplay == AutoplayMode.Full,
+            FeaturesFile = features is null ? null : Boot.BootHarness.FeaturesFile(features),
+        };
         if (tinyLevel)
         {
             options = options with { AssetsDirectory = TinyLevelAssets.Directory };

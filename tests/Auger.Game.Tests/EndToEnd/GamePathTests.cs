@@ -171,6 +171,30 @@ public sealed class GamePathTests
     }
 
     [Fact]
+    public void With_the_end_screen_view_the_autoplayer_refills_and_claims_the_win_through_its_buttons()
+    {
+        using var game = Start(AutoplayMode.Full, features: """{ "BetterWinScreen": { "IsEnabled": true } }""");
+        Assert.True(game.RunUntil(() => game.Stats.BlocksBroken >= 3, 10f));
+
+        game.Oil.CurrentOilValue = 0.5f;
+
+        Assert.True(game.RunUntil(() => game.Player!.VideosTaken == 1 && GameManager.IsGameRunning, 5f));
+        Assert.InRange(game.Oil.OilValue, game.Oil.MaxOil - 1.01f, game.Oil.MaxOil);
+        Assert.False(VideoButtonClickable(game), "the end screen went away with the refill");
+
+        Assert.True(game.RunUntil(() => game.Level == 1, 40f));
+        Assert.Equal(1, game.Player!.VideosTaken);
+        var balance = game.Money;
+        var bonus = 2 * game.Manager.EarnedThisGame();
+        Assert.True(game.RunUntil(() => game.World.Scenes.ActiveSceneName == SceneLoads.CityBuilder, 5f), "the win screen's offer leads on");
+        Assert.Equal(2, game.Player!.VideosTaken);
+        Assert.True(bonus > 0 && game.Money >= balance + bonus, $"the win video triples the earnings: {balance} + {bonus} > {game.Money}");
+
+        static bool VideoButtonClickable(EndToEndGame game) =>
+            game.World.FindObject(Auger.UI.EndScreenBuilder.RvButtonName)?.GetComponent<Auger.Engine.UI.Button>()?.IsInteractable() == true;
+    }
+
+    [Fact]
     public void A_seeded_autoplay_run_repeats_exactly()
     {
         static (int Broken, float Money, Vector3 Head) Run()

@@ -7,6 +7,7 @@ using Auger.Engine.Diagnostics;
 using Auger.Engine.UI;
 using Auger.Gameplay;
 using Auger.Monetisation;
+using Auger.UI;
 
 namespace Auger.Diagnostics.Autoplay;
 
@@ -33,6 +34,7 @@ public sealed class Autoplayer : Component
     private PendingEndScreen? _endScreen;
     private double _nextAction;
     private bool _menuSeen;
+    private bool _refillSeen;
     private bool _refillAnswered;
 
     public AutoplayMode Mode { get; set; }
@@ -97,6 +99,14 @@ public sealed class Autoplayer : Component
         var panels = manager.Panels;
         if (Shown(panels._outOfOilRv))
         {
+            if (!_refillSeen)
+            {
+                // Read the offer before answering it.
+                _refillSeen = true;
+                Think();
+                return;
+            }
+
             if (!_refillAnswered)
             {
                 _refillAnswered = true;
@@ -107,6 +117,7 @@ public sealed class Autoplayer : Component
             return;
         }
 
+        _refillSeen = false;
         _refillAnswered = false;
         if (GameManager.IsGameRunning || manager.finised || !Shown(panels._menu) || Shown(panels._outOf) || Shown(panels._finish))
         {
@@ -194,6 +205,7 @@ public sealed class Autoplayer : Component
         _map = null;
         _endScreen = null;
         _menuSeen = false;
+        _refillSeen = false;
         _refillAnswered = false;
         Steering.Reset();
         if (_manager is not { } bound)
@@ -245,22 +257,31 @@ public sealed class Autoplayer : Component
         }
     }
 
-    private void OnShowEndScreen(EndScreenMode mode, Action? onRewarded, Action? onContinue) =>
+    private void OnShowEndScreen(EndScreenMode mode, Action? onRewarded, Action? onContinue)
+    {
         _endScreen = new PendingEndScreen(mode, onRewarded, onContinue);
+        Think();
+    }
 
+    /// <summary>The end screen's own buttons when it is up and clickable, else the two actions it was shown with.</summary>
     private void AnswerEndScreen(PendingEndScreen screen)
     {
-        if (Mode == AutoplayMode.Full && screen.OnRewarded is { } rewarded && AdsUtil.isRewardEnable())
+        var takeVideo = Mode == AutoplayMode.Full && screen.OnRewarded is not null && AdsUtil.isRewardEnable();
+        if (takeVideo)
         {
             VideosTaken++;
-            Log.Info($"Autoplay: end screen {screen.Mode}, takes the video offer");
-            rewarded();
-            return;
+        }
+        else
+        {
+            OffersDeclined++;
         }
 
-        OffersDeclined++;
-        Log.Info($"Autoplay: end screen {screen.Mode}, continues");
-        screen.OnContinue?.Invoke();
+        Log.Info($"Autoplay: end screen {screen.Mode}, {(takeVideo ? "takes the video offer" : "continues")}");
+        var button = World.FindObject(takeVideo ? EndScreenBuilder.RvButtonName : EndScreenBuilder.NoThanksButtonName)?.GetComponent<Button>();
+        if (!TryClick(button))
+        {
+            (takeVideo ? screen.OnRewarded : screen.OnContinue)?.Invoke();
+        }
     }
 
     private void AnswerRefillOffer(GameManager manager, SceneObject panel)

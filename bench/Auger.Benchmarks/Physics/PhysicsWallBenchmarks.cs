@@ -10,6 +10,7 @@ namespace Auger.Benchmarks.Physics;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsWallBenchmarks
 {
     private BlockWall _wall = null!;

@@ -7,8 +7,12 @@ namespace Auger.Desktop.Rendering;
 
 /// <summary>
 /// One block batch on the GPU. A box is sent as its 8 corners, not 24 face vertices: the block shader
-/// shades each face flat from the triangle's provoking (last) vertex, and each face's triangles end on a
-/// corner of their own that carries the face's normal. A third of the vertices keeps the software
+/// fills each face flat with the colour of the triangle's provoking (last) vertex, and each face's triangles
+/// end on a corner of their own that carries the face's colour. That colour is lit here, once per face
+/// (texture, material and box colour times ambient plus diffuse light), and worked out again only for the
+/// boxes that changed or, for all boxes, when the light or the material changed (<see cref="BlockShading"/>):
+/// the software rasteriser's vertex stage is what the wall costs, and a shader that only moves corners and
+/// applies fog is the cheapest it can run. A third of the vertices keeps the software
 /// rasteriser's vertex work in budget. Chunks hold at most <see cref="BoxesPerChunk"/> boxes (16-bit
 /// indices) and are patched in place for the boxes that changed, in runs of neighbouring boxes.
 /// Faces that cannot be seen are left out of the index buffer, which holds the drawn faces box after box: a side pressed against the side of an equal,
@@ -36,6 +40,7 @@ internal sealed class BlockBatchGpu : IDisposable
     private readonly BlockOcclusion _occlusion = new();
     private int _structureVersion = -1;
     private bool _viewedFromFront;
+    private BlockShading _shading;
 
     /// <summary>Boxes written to the GPU in the last sync (a measure of upload work).</summary>
     public int LastUploadedBoxes { get; private set; }
@@ -48,13 +53,20 @@ internal sealed class BlockBatchGpu : IDisposable
     /// <summary>Faces drawn, summed over the batch (for tests and the log).</summary>
     public int DrawnFaces => _occlusion.DrawnFaces;
 
-    public void Sync(BlockBatch batch)
+    public void Sync(BlockBatch batch, in BlockShading shading)
     {
         LastUploadedBoxes = 0;
         if (batch.StructureVersion != _structureVersion || batch.ViewedFromFront != _viewedFromFront)
         {
+            _shading = shading;
             Rebuild(batch);
             return;
+        }
+
+        if (shading != _shading)
+        {
+            _shading = shading;
+            Reshade(batch);
         }
 
         if (batch.DirtyCount == 0)
@@ -170,12 +182,52 @@ internal sealed class BlockBatchGpu : IDisposable
         }
     }
 
-    private static void WriteBox(BlockBatch batch, GpuMesh mesh, int box, int local)
+    private void WriteBox(BlockBatch batch, GpuMesh mesh, int box, int local)
     {
         var offset = local * CornersPerBox;
-        WriteCorners(batch.GetMatrix(box), batch.IsVisible(box), mesh.VerticesAs<Vector3>().Slice(offset, CornersPerBox), mesh.NormalsAs<Vector3>().Slice(offset, CornersPerBox));
+        var normals = mesh.NormalsAs<Vector3>().Slice(offset, CornersPerBox);
+        WriteCorners(batch.GetMatrix(box), batch.IsVisible(box), mesh.VerticesAs<Vector3>().Slice(offset, CornersPerBox), normals);
         mesh.TexCoordsAs<Vector2>().Slice(offset, CornersPerBox).Fill(batch.GetUv(box));
-        mesh.ColorsAs<Raylib_cs.Color>().Slice(offset, CornersPerBox).Fill(GpuMeshes.ToBytes(batch.GetColor(box)));
+        WriteColors(batch, box, normals, mesh.ColorsAs<Raylib_cs.Color>().Slice(offset, CornersPerBox));
+    }
+
+    /// <summary>Each face's lit colour on the corner that speaks for it (the two spare corners take the front face's).</summary>
+    private void WriteColors(BlockBatch batch, int box, ReadOnlySpan<Vector3> normals, Span<Raylib_cs.Color> colors)
+    {
+        var baseColor = _shading.BaseColor(batch.GetUv(box), batch.GetColor(box));
+        colors.Fill(ToBytes(_shading.Shade(baseColor, normals[Faces[4].Corner])));
+        foreach (var (_, corner) in Faces)
+        {
+            colors[corner] = ToBytes(_shading.Shade(baseColor, normals[corner]));
+        }
+    }
+
+    private static Raylib_cs.Color ToBytes(Vector4 c)
+    {
+        static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new Raylib_cs.Color(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
+    }
+
+    /// <summary>Works out every face colour again and uploads the colour buffers whole.</summary>
+    private void Reshade(BlockBatch batch)
+    {
+        for (var chunk = 0; chunk < _chunks.Count; chunk++)
+        {
+            var mesh = _chunks[chunk];
+            var chunkStart = chunk * BoxesPerChunk;
+            var boxes = mesh.VertexCount / CornersPerBox;
+            var normals = mesh.NormalsAs<Vector3>();
+            var colors = mesh.ColorsAs<Raylib_cs.Color>();
+            for (var b = 0; b < boxes; b++)
+            {
+                WriteColors(batch, chunkStart + b, normals.Slice(b * CornersPerBox, CornersPerBox), colors.Slice(b * CornersPerBox, CornersPerBox));
+            }
+
+            unsafe
+            {
+                Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, mesh.VertexCount * 4, 0);
+            }
+        }
     }
 
     private void UploadRun(BlockBatch batch, int chunk, int first, int last)

@@ -5,9 +5,9 @@ namespace Auger.Desktop.Rendering;
 
 /// <summary>
 /// One directional light, ambient, vertex colour times texture times material colour, emission and linear
-/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Blocks"/> lights and textures each
-/// box face once in the vertex shader and fills it flat, which is what a wall of 6,400 single-coloured
-/// boxes needs and what a software rasteriser can afford.
+/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Blocks"/> takes each box face's colour
+/// already lit (<see cref="BlockBatchGpu"/> bakes it into the vertex colours), adds fog and fills the face
+/// flat, which is what a wall of 6,400 single-coloured boxes needs and what a software rasteriser can afford.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -77,40 +77,22 @@ internal sealed class LitShader : IDisposable
     private const string BlocksVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emission;
-        uniform float unlit;
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         flat out vec4 fragColor;
         void main()
         {
-            vec4 base = textureLod(texture0, vertexTexCoord * uvTransform.xy + uvTransform.zw, 0.0) * colDiffuse * vertexColor;
-            vec3 rgb = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)) + vec3(0.0, 0.0, 1e-6));
-                rgb = base.rgb * (ambientColor + lightColor * max(dot(n, -lightDirection), 0.0));
-            }
-            rgb += emission;
+            vec4 color = vertexColor;
             if (fogColor.a > 0.5)
             {
                 float d = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
-                rgb = mix(rgb, fogColor.rgb, clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+                color.rgb = mix(color.rgb, fogColor.rgb, clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             }
-            fragColor = vec4(rgb, base.a);
+            fragColor = color;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

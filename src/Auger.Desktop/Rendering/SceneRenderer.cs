@@ -63,9 +63,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Render(World world, Letterbox view, int framebufferHeight)
     {
         var registry = RenderRegistry.Of(world);
-        SyncBatches(registry);
-        registry.GetCamerasByDepth(_cameras);
         var settings = RenderSettings.Of(world);
+        SyncBatches(registry, settings);
+        registry.GetCamerasByDepth(_cameras);
         if (_cameras.Count == 0)
         {
             Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, GpuMeshes.ToBytes(settings.SkyColor));
@@ -92,8 +92,9 @@ internal sealed class SceneRenderer : IDisposable
         _blockShader.Dispose();
     }
 
-    private void SyncBatches(RenderRegistry registry)
+    private void SyncBatches(RenderRegistry registry, RenderSettings settings)
     {
+        var (lightDirection, lightColor) = Lighting(registry);
         foreach (var batch in registry.EnabledBlockBatches)
         {
             if (!_batches.TryGetValue(batch, out var gpu))
@@ -102,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
                 _batches[batch] = gpu;
             }
 
-            gpu.Sync(batch);
+            gpu.Sync(batch, BlockShading.For(batch, lightDirection, lightColor, ToRgb(settings.AmbientColor)));
         }
 
         // Batches that were destroyed give their buffers back; disabled ones keep them for when they return.
@@ -169,9 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(GlSpace.Point(cameraPosition), GlSpace.Point(cameraPosition + forward), GlSpace.Point(up)));
         Rlgl.EnableDepthTest();
 
-        var light = registry.MainLight;
-        var lightDirection = light is null ? new Vector3(0.3f, -0.8f, 0.5f) : light.Direction;
-        var lightColor = light is null ? Vector3.Zero : ToRgb(light.Color) * light.Intensity;
+        var (lightDirection, lightColor) = Lighting(registry);
         var fog = settings.Fog ? new Vector4(ToRgb(settings.FogColor), 1f) : Vector4.Zero;
         foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _blockShader])
         {
@@ -418,4 +417,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static Vector3 ToRgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    /// <summary>The main light's direction (game space, the way it shines) and colour; no light gives ambient only.</summary>
+    private static (Vector3 Direction, Vector3 Color) Lighting(RenderRegistry registry)
+    {
+        var light = registry.MainLight;
+        return light is null ? (new Vector3(0.3f, -0.8f, 0.5f), Vector3.Zero) : (light.Direction, ToRgb(light.Color) * light.Intensity);
+    }
 }

@@ -7,7 +7,7 @@ namespace Auger.Game.Tests.Desktop;
 
 public sealed class BlockOcclusionTests : IDisposable
 {
-    private const byte MinusX = 1, PlusX = 2, PlusZ = 32;
+    private const byte MinusX = 1, PlusX = 2, MinusY = 4, PlusY = 8, MinusZ = 16, PlusZ = 32;
     private readonly World _world = new(new ManualClock(), seed: 1);
     private readonly BlockBatch _row;
 
@@ -69,6 +69,52 @@ public sealed class BlockOcclusionTests : IDisposable
     }
 
     [Fact]
+    public void AFrontOnlyWallOfTurnedUnevenBlocksKeepsOnlyItsOuterSides()
+    {
+        // 3 x 3 blocks as the game's wall lays them: a few degrees off the axes, 0.9 to 1.3 times the pitch, some pushed in depth.
+        var wall = new SceneObject("Turned wall").AddComponent<BlockBatch>();
+        wall.ViewedFromFront = true;
+        wall.Resize(9);
+        var random = new Random(3);
+        for (var i = 0; i < 9; i++)
+        {
+            var turn = Quaternion.CreateFromYawPitchRoll(Degrees(random.Next(0, 14)), Degrees(random.Next(0, 14)), Degrees(random.Next(0, 14)));
+            var size = 0.125f * (0.9f + (0.4f * (float)random.NextDouble())) * 0.94f;
+            wall.SetBox(i, new Vector3((i % 3) * 0.125f, (i / 3) * 0.125f, i == 4 ? 0.02f : 0f), turn, new Vector3(size));
+        }
+
+        var occlusion = new BlockOcclusion();
+        occlusion.Build(wall);
+
+        Assert.Equal(MinusZ, occlusion.Mask(4));
+        Assert.Equal(MinusX | MinusY | MinusZ, occlusion.Mask(0));
+        Assert.Equal(PlusX | PlusY | MinusZ, occlusion.Mask(8));
+        Assert.Equal(MinusY | MinusZ, occlusion.Mask(1));
+
+        // Turned well past a wall block, the middle one keeps its sides and uncovers its neighbours' sides.
+        var changed = new List<int>();
+        wall.SetBox(4, new Vector3(0.125f, 0.125f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Degrees(35)), new Vector3(0.117f));
+        occlusion.Update(wall, [4], changed);
+
+        Assert.Equal(5, BitCount(occlusion.Mask(4)));
+        Assert.Equal(MinusY | PlusY | MinusZ, occlusion.Mask(1));
+        Assert.Contains(1, changed);
+    }
+
+    [Fact]
+    public void WallNeighboursAreBlocksInTheNextCellOnly()
+    {
+        var half = new Vector3(0.06f);
+        Assert.True(BlockOcclusion.IsWallNeighbour(Vector3.Zero, half, new Vector3(0.125f, 0.01f, -0.02f), half * 1.2f, out var face));
+        Assert.Equal(1, face);
+        Assert.True(BlockOcclusion.IsWallNeighbour(Vector3.Zero, half, new Vector3(0f, -0.125f, 0f), half, out face));
+        Assert.Equal(2, face);
+        Assert.False(BlockOcclusion.IsWallNeighbour(Vector3.Zero, half, new Vector3(0.25f, 0f, 0f), half, out _), "two cells away");
+        Assert.False(BlockOcclusion.IsWallNeighbour(Vector3.Zero, half, new Vector3(0.125f, 0.125f, 0f), half, out _), "diagonal");
+        Assert.False(BlockOcclusion.IsWallNeighbour(Vector3.Zero, half, new Vector3(0.03f, 0f, 0f), half, out _), "inside it, not beside it");
+    }
+
+    [Fact]
     public void HiddenBlocksDrawNothingAndDoNotCover()
     {
         var occlusion = Build();
@@ -99,6 +145,10 @@ public sealed class BlockOcclusionTests : IDisposable
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), Mirror(normal)) > 0, $"triangle {i / 3} faces in");
         }
     }
+
+    private static float Degrees(float degrees) => degrees * MathF.PI / 180f;
+
+    private static int BitCount(byte mask) => System.Numerics.BitOperations.PopCount(mask);
 
     private static Vector3 Corner(int c) => new((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f);
 

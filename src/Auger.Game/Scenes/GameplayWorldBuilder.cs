@@ -22,8 +22,8 @@ public static class GameplayWorldBuilder
     /// <summary>Vertical field of view of the play camera: the 6-unit wall and the excavator fit a portrait screen.</summary>
     public const float FieldOfView = 62f;
 
-    /// <summary>A slight look down, so the blocks show their tops and the belt reads as a belt.</summary>
-    public const float CameraPitch = 4f;
+    /// <summary>The look down the camera starts with (each side sets its own when the level is built).</summary>
+    public const float CameraPitch = SideLayout.DefaultCameraPitch;
 
     public const string SellMultiplierItemId = "SELLMULTIPLIER";
     public const string TreadmillItemId = "TREADMILL";

@@ -18,6 +18,13 @@ public static class StickBuilder
     public const string AimName = "Aim";
     public const float SolidRadius = 0.42f;
 
+    /// <summary>
+    /// Size of the head's visual (the default bit or a skin's head) in the head's space: its width then
+    /// matches the channel the digging capsule cuts (six to eight blocks of the wall across), so the bit
+    /// covers what it cuts and reads as a drill, not a speck.
+    /// </summary>
+    public const float BitScale = 1.7f;
+
     /// <summary>Makes the head's visual under a parent; returns the visual, or null to fall back to the default drill.</summary>
     public delegate SceneObject? HeadVisualFactory(Transform parent, bool bonusHead);
 
@@ -51,6 +58,7 @@ public static class StickBuilder
         var aim = new SceneObject(AimName, headObject.Transform);
         var custom = visual?.Invoke(aim.Transform, bonusHead);
         var shown = custom ?? DefaultDrill.Build(aim.Transform);
+        shown.Transform.LocalScale *= BitScale;
         var spin = shown.AddComponent<HeadSpin>();
         spin.head = head;
         if (custom is null)

@@ -10,7 +10,7 @@ public sealed class HeadSpin : Component
     public float speed { get; set; } = 0.9f;
 
     /// <summary>Degrees per second at factor 1 while idle.</summary>
-    public float IdleDegreesPerSecond { get; set; } = 240f;
+    public float IdleDegreesPerSecond { get; set; } = 420f;
 
     public float CuttingBoost { get; set; } = 3f;
 

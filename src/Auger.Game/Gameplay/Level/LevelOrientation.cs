@@ -101,7 +101,12 @@ public sealed class LevelOrientation : Component
 
         if (CameraRig is not null)
         {
-            CameraRig.Position = new Vector3(Layout.CameraRigX, Layout.CameraRigY, 0f);
+            CameraRig.Position = new Vector3(Layout.CameraRigX, Layout.CameraRigY, Layout.CameraRigZ);
+        }
+
+        if ((Camera ?? manager?.Cam) is { } cam)
+        {
+            cam.Transform.LocalEulerAngles = new Vector3(Layout.CameraPitch, 0f, 0f);
         }
 
         PlaceBelt(_leftTreadmill, LeftHopper, Layout.LeftBelt);

@@ -26,10 +26,19 @@ public sealed record SideLayout
     public required float CameraRigX { get; init; }
 
     /// <summary>
-    /// World y of the camera rig. Lower on the top side: its head waits above the camera's vertical band
-    /// start, so the camera is already raised at the opening frame.
+    /// World y of the camera rig. Higher on the top side, whose excavator stands on the wall; its head waits
+    /// above the camera's vertical band start, so the opening frame is raised by that much.
     /// </summary>
     public float CameraRigY { get; init; } = DefaultCameraRigY;
+
+    /// <summary>
+    /// World z of the camera rig: with the camera's own offset it sets how far the camera stands from the
+    /// wall, so the wall, the head beside it and the hoppers fill the width of a portrait screen.
+    /// </summary>
+    public float CameraRigZ { get; init; } = DefaultCameraRigZ;
+
+    /// <summary>How far the camera looks down, in degrees: enough that the excavator in the foreground stands below the belt.</summary>
+    public float CameraPitch { get; init; } = DefaultCameraPitch;
 
     /// <summary>
     /// World x of the boards' container. The boards keep their local positions from the side table; the
@@ -64,8 +73,24 @@ public sealed record SideLayout
     /// <summary>Scale of the excavator model next to the 6-unit wall.</summary>
     public const float ExcavatorModelScale = 0.8f;
 
-    /// <summary>World y of the camera rig: lifts the frame so the wall sits under the HUD band and the belt above the steering area.</summary>
-    public const float DefaultCameraRigY = 1.6f;
+    /// <summary>
+    /// Scale of an excavator standing in the foreground, in front of the belt: nearer the camera it looks
+    /// bigger, so it is built smaller to stay below the belt on screen.
+    /// </summary>
+    public const float ForegroundExcavatorScale = 0.62f;
+
+    /// <summary>World y of the camera rig: lifts the camera so the wall sits under the HUD band and the excavator fills the ground below the belt.</summary>
+    public const float DefaultCameraRigY = 5f;
+
+    public const float DefaultCameraRigZ = 1.7f;
+
+    public const float DefaultCameraPitch = 18f;
+
+    /// <summary>
+    /// Rig height on the top side: the excavator on the wall must stand below the HUD band while the head
+    /// digs (under the vertical band), and the head waiting above the wall only raises the camera a little.
+    /// </summary>
+    private const float TopCameraY = 7.1f;
 
     /// <summary>The boom's tip in the excavator model (before its scale), where the stick hangs.</summary>
     public static readonly Vector3 BoomTip = new(-2.1f, 2.9f, 0.35f);
@@ -110,11 +135,12 @@ public sealed record SideLayout
         LevelPosType.Left => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(-3.3f, 0f, -0.58f),
-            ExcavatorYaw = 180f,
-            TankAnchor = new Vector3(-4.1f, 0.9f, 0.9f),
+            ExcavatorPosition = new Vector3(0.4f, 0f, -4.0f),
+            ExcavatorScale = ForegroundExcavatorScale,
+            ExcavatorYaw = 120f,
+            TankAnchor = new Vector3(-1.7f, 0.6f, 1.3f),
             HeadStart = new Vector2(-1.15f, 3.2f),
-            CameraRigX = 0.9f,
+            CameraRigX = 1.75f,
             BoardsOffsetX = 3.0f,
             LeftBoard = new Vector2(-12.87f, 5.27f),
             RightBoard = new Vector2(2.48f, 5.27f),
@@ -128,11 +154,15 @@ public sealed record SideLayout
         LevelPosType.Arch => new SideLayout
         {
             Side = side,
-            ExcavatorPosition = new Vector3(-4.3f, 0f, -1.9f),
-            ExcavatorYaw = 145f,
-            TankAnchor = new Vector3(-5.0f, 0.9f, -0.6f),
+            ExcavatorPosition = new Vector3(0.9f, 0f, -4.0f),
+            ExcavatorScale = ForegroundExcavatorScale,
+            ExcavatorYaw = 75f,
+            TankAnchor = new Vector3(-3.9f, 0.6f, 1.3f),
             HeadStart = new Vector2(-3.3f, 2.4f),
+            // The head waits left of the still zone, so the camera starts 1.8 to the left of where it digs:
+            // half of that in the rig, and a camera far enough back that both frames hold the whole wall.
             CameraRigX = 0.9f,
+            CameraRigZ = 0.4f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,
@@ -148,7 +178,9 @@ public sealed record SideLayout
             TankAnchor = new Vector3(3.2f, WallLayout.Top + 0.5f, 1.6f),
             HeadStart = new Vector2(0f, WallLayout.Top + 0.5f),
             CameraRigX = 0f,
-            CameraRigY = DefaultCameraRigY - (WallLayout.Top + 0.5f - 6.23f),
+            CameraRigY = TopCameraY,
+            CameraRigZ = 0.5f,
+            ExcavatorScale = 0.6f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(7f, 5.27f),
             LeftTreadmill = true,
@@ -164,6 +196,9 @@ public sealed record SideLayout
             TankAnchor = new Vector3(6.0f, 0.9f, 0.9f),
             HeadStart = new Vector2(3.3f, 3.2f),
             CameraRigX = 0f,
+            CameraRigY = 1.6f,
+            CameraRigZ = 0f,
+            CameraPitch = 4f,
             LeftBoard = new Vector2(-7f, 5.27f),
             RightBoard = new Vector2(20f, 5.27f),
             LeftTreadmill = false,
@@ -174,11 +209,12 @@ public sealed record SideLayout
         _ => new SideLayout
         {
             Side = LevelPosType.Right,
-            ExcavatorPosition = new Vector3(5.3f, 0f, -0.58f),
-            ExcavatorYaw = 0f,
-            TankAnchor = new Vector3(6.1f, 0.9f, 0.9f),
+            ExcavatorPosition = new Vector3(1.6f, 0f, -4.0f),
+            ExcavatorScale = ForegroundExcavatorScale,
+            ExcavatorYaw = 60f,
+            TankAnchor = new Vector3(3.9f, 0.6f, 1.3f),
             HeadStart = new Vector2(3.25f, 3.2f),
-            CameraRigX = 1.1f,
+            CameraRigX = 0.25f,
             LeftBoard = new Vector2(-3.48f, 5.27f),
             RightBoard = new Vector2(11.16f, 5.27f),
             LeftTreadmill = false,

@@ -47,6 +47,12 @@ public static class RunReport
             WriteStats(json, "physicsStepMs", measurements.PhysicsStepMs);
             json.WriteNumber("physicsSteps", measurements.PhysicsStepMs.Count);
             json.WriteNumber("managedBytesPerFrame", Math.Round(measurements.ManagedBytesPerFrame, 1));
+            json.WriteStartObject("gc");
+            json.WriteNumber("gen0", GC.CollectionCount(0));
+            json.WriteNumber("gen1", GC.CollectionCount(1));
+            json.WriteNumber("gen2", GC.CollectionCount(2));
+            json.WriteNumber("pauseMs", Math.Round(GC.GetTotalPauseDuration().TotalMilliseconds, 1));
+            json.WriteEndObject();
             json.WriteBoolean("headless", headless);
             json.WriteStartObject("prefs");
             var stored = world.Prefs.Snapshot();

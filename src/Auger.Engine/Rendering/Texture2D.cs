@@ -106,6 +106,11 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// Reads a picture file. Decoded pixels are kept per file (path, size and write time), so a scene that is
+    /// built again does not decode the same pictures again; every call still returns its own texture, which
+    /// the caller may change freely.
+    /// </summary>
     public static Texture2D? Load(string path)
     {
         if (!File.Exists(path))
@@ -114,6 +119,90 @@ public sealed class Texture2D
             return null;
         }
 
-        return Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+        var name = Path.GetFileNameWithoutExtension(path);
+        FileInfo info;
+        try
+        {
+            info = new FileInfo(Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Picture '{path}' could not be read: {e.Message}");
+            return null;
+        }
+
+        if (DecodedFiles.TryGet(info, out var cached))
+        {
+            return cached.Copy(name);
+        }
+
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(info.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Picture '{path}' could not be read: {e.Message}");
+            return null;
+        }
+
+        var texture = Decode(data, name);
+        if (texture is not null)
+        {
+            DecodedFiles.Keep(info, texture);
+        }
+
+        return texture;
+    }
+
+    private Texture2D Copy(string name)
+    {
+        var copy = new Texture2D(Width, Height, name) { PointFilter = PointFilter };
+        Buffer.BlockCopy(Pixels, 0, copy.Pixels, 0, Pixels.Length);
+        return copy;
+    }
+
+    /// <summary>Decoded picture files of this process, up to a memory budget.</summary>
+    private static class DecodedFiles
+    {
+        private const long BudgetBytes = 256L * 1024 * 1024;
+        private static readonly Dictionary<string, (DateTime Written, long Length, Texture2D Pixels)> Entries = new(StringComparer.Ordinal);
+        private static long _bytes;
+
+        public static bool TryGet(FileInfo file, out Texture2D texture)
+        {
+            lock (Entries)
+            {
+                if (Entries.TryGetValue(file.FullName, out var entry) && entry.Written == file.LastWriteTimeUtc && entry.Length == file.Length)
+                {
+                    texture = entry.Pixels;
+                    return true;
+                }
+            }
+
+            texture = null!;
+            return false;
+        }
+
+        public static void Keep(FileInfo file, Texture2D texture)
+        {
+            lock (Entries)
+            {
+                if (Entries.Remove(file.FullName, out var old))
+                {
+                    _bytes -= old.Pixels.Pixels.Length;
+                }
+
+                if (_bytes + texture.Pixels.Length > BudgetBytes)
+                {
+                    return;
+                }
+
+                // A private copy: the returned texture belongs to the caller.
+                Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, texture.Copy(texture.Name));
+                _bytes += texture.Pixels.Length;
+            }
+        }
     }
 }

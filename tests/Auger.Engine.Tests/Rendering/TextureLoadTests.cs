@@ -1,0 +1,56 @@
+using Auger.Engine.Rendering;
+
+namespace Auger.Engine.Rendering.Tests;
+
+public sealed class TextureLoadTests : IDisposable
+{
+    private const string RedPixel = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR4nGP4z8DwHwAFAAH/iZk9HQAAAABJRU5ErkJggg==";
+    private const string BluePixel = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR4nGNgYPj/HwADAgH/5ncLrgAAAABJRU5ErkJggg==";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("auger-texture-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Loading_a_file_again_gives_an_independent_copy_of_the_same_pixels()
+    {
+        var path = Write("picture.png", RedPixel);
+        var first = Texture2D.Load(path)!;
+        first.SetPixel(0, 0, Color.Black);
+        first.Apply();
+
+        var second = Texture2D.Load(path)!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), second.GetPixel(0, 0));
+        Assert.Equal("picture", second.Name);
+    }
+
+    [Fact]
+    public void A_rewritten_file_is_decoded_again()
+    {
+        var path = Write("picture.png", RedPixel);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), Texture2D.Load(path)!.GetPixel(0, 0));
+
+        Write("picture.png", BluePixel);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), Texture2D.Load(path)!.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Missing_and_unreadable_files_give_null()
+    {
+        Assert.Null(Texture2D.Load(Path.Combine(_folder, "none.png")));
+        var broken = Path.Combine(_folder, "broken.png");
+        File.WriteAllText(broken, "not a picture");
+        Assert.Null(Texture2D.Load(broken));
+    }
+
+    private string Write(string name, string base64)
+    {
+        var path = Path.Combine(_folder, name);
+        File.WriteAllBytes(path, Convert.FromBase64String(base64));
+        return path;
+    }
+}

@@ -66,6 +66,11 @@ public static class GamePlayScene
             GetX = () => GameManager.Instance?.GetXMoney(),
         }, canvas => hud = GameplayWorldBuilder.BuildHud(digging, canvas), economy.BuildShop);
         WirePanels(manager, screens);
+
+        // The level label and progress belong to play: the menu shows the level on its own ribbon.
+        var hudSwap = screens.Canvas.SceneObject.AddComponent<HiddenWhileShown>();
+        hudSwap.Target = hud!.ProgressBar.Transform.Parent?.SceneObject;
+        hudSwap.Screen = screens.Menu;
         economy.WireScreens(manager, screens, hud!);
         var oil = WireFuel(screens, lostFuel);
         manager.currentOilUI = oil;

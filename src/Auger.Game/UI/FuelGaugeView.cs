@@ -27,45 +27,79 @@ public sealed class FuelGaugeView
 
     public required Image EcoVisual { get; init; }
 
-    /// <summary>A horizontal gauge: a fuel can badge, a rounded track with the fuel and bonus bars, a blinking warning.</summary>
+    /// <summary>Height of the gauge's frame before the tank upgrades stretch it (the fuel script doubles it at most).</summary>
+    public const float FrameHeight = 230f;
+
+    public const float FrameWidth = 46f;
+
+    /// <summary>
+    /// A vertical gauge at the right edge under the menu button, clear of the progress bar: a fuel can badge
+    /// on top of a rounded tube that fills from the bottom (it grows downward with more tanks), and under
+    /// low fuel a red glow breathing around the tube with the warning beside it.
+    /// </summary>
     public static FuelGaugeView Build(Transform parent)
     {
-        var root = UiBuilder.Panel(parent, "Oil", AnchorPreset.Top);
-        root.RectTransform!.SizeDelta = new Vector2(520f, 70f);
-        root.RectTransform!.AnchoredPosition = new Vector2(30f, -250f);
+        var root = UiBuilder.Panel(parent, "Oil", AnchorPreset.TopRight);
+        root.RectTransform!.SizeDelta = new Vector2(90f, FrameHeight + 100f);
+        root.RectTransform!.AnchoredPosition = new Vector2(-20f, -122f);
 
-        var frameFace = UiKit.Card(root.Transform, "Frame", new Vector2(440f, 44f), UiPalette.Panel, 22f);
+        // The warning glow sits under the frame, so it shows as a rim around the tube.
+        var low = UiBuilder.Panel(root.Transform, "LowFuel", AnchorPreset.Stretch);
+        var glow = UiBuilder.Image(low.Transform, "Glow", UiPalette.Danger);
+        glow.RectTransform!.SetAnchors(AnchorPreset.Top);
+        glow.RectTransform!.SizeDelta = new Vector2(FrameWidth + 20f, FrameHeight + 20f);
+        glow.RectTransform!.AnchoredPosition = new Vector2(0f, -80f);
+        glow.CornerRadius = (FrameWidth + 20f) * 0.5f;
+        var pulse = glow.SceneObject.AddComponent<AlphaPulse>();
+        pulse.Target = glow;
+
+        var frameFace = UiKit.Card(root.Transform, "Frame", new Vector2(FrameWidth, FrameHeight), UiPalette.Panel, FrameWidth * 0.5f, AnchorPreset.Top);
         var frame = (RectTransform)frameFace.Transform.Parent!;
-        frame.AnchoredPosition = new Vector2(20f, 0f);
+        frame.AnchoredPosition = new Vector2(0f, -90f);
 
         var slider = UiBuilder.Panel(frameFace.Transform, "Slider", AnchorPreset.Stretch);
         slider.RectTransform!.SizeDelta = new Vector2(-12f, -12f);
         var track = UiBuilder.Image(slider.Transform, "Track", new Color(0f, 0f, 0f, 0.35f));
         track.RectTransform!.SetAnchors(AnchorPreset.Stretch);
-        track.CornerRadius = 16f;
+        track.CornerRadius = (FrameWidth - 12f) * 0.5f;
         var bonus = Bar(slider.Transform, "BonusFill", UiPalette.Gem);
         var fill = Bar(slider.Transform, "Fill", UiPalette.Fuel);
-        var shine = UiBuilder.Image(slider.Transform, "Shine", new Color(1f, 1f, 1f, 0.2f));
-        shine.RectTransform!.SetAnchors(AnchorPreset.StretchTop);
-        shine.RectTransform!.SizeDelta = new Vector2(-16f, 8f);
-        shine.RectTransform!.AnchoredPosition = new Vector2(0f, -5f);
-        shine.CornerRadius = 4f;
+        for (var i = 1; i <= 3; i++)
+        {
+            // Quarter marks across the tube, so the level reads at a glance.
+            var tick = UiBuilder.Image(slider.Transform, "Tick" + i, new Color(1f, 1f, 1f, 0.35f));
+            tick.RectTransform!.AnchorMin = new Vector2(0.2f, i * 0.25f);
+            tick.RectTransform!.AnchorMax = new Vector2(0.8f, i * 0.25f);
+            tick.RectTransform!.SizeDelta = new Vector2(0f, 3f);
+            tick.RectTransform!.AnchoredPosition = Vector2.Zero;
+        }
 
-        var badgeFace = UiKit.Card(root.Transform, "Badge", new Vector2(76f, 76f), UiPalette.Fuel, 38f);
-        ((RectTransform)badgeFace.Transform.Parent!).AnchoredPosition = new Vector2(-215f, 0f);
-        var icon = UiKit.PlainLabel(badgeFace.Transform, "Icon", "F", 44f);
-        UiKit.Holder(icon).SizeDelta = new Vector2(76f, 76f);
+        var shine = UiBuilder.Image(slider.Transform, "Shine", new Color(1f, 1f, 1f, 0.25f));
+        shine.RectTransform!.SetAnchors(AnchorPreset.Stretch);
+        shine.RectTransform!.OffsetMin = new Vector2(5f, 10f);
+        shine.RectTransform!.OffsetMax = new Vector2(-(FrameWidth - 12f - 11f), -10f);
+        shine.CornerRadius = 3f;
 
-        var low = UiKit.Label(root.Transform, "LowFuel", "Hud_LowFuel", 34f, UiPalette.Danger);
-        var lowHolder = UiKit.Holder(low);
-        lowHolder.AnchoredPosition = new Vector2(20f, -52f);
-        lowHolder.SceneObject.SetActive(false);
-        lowHolder.DOScale(1.12f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var badgeFace = UiKit.Card(root.Transform, "Badge", new Vector2(76f, 76f), UiPalette.Fuel, 38f, AnchorPreset.Top);
+        ((RectTransform)badgeFace.Transform.Parent!).AnchoredPosition = Vector2.Zero;
+        UiIcons.FuelCan(badgeFace.Transform, 76f, UiPalette.Text, UiPalette.Fuel);
 
-        var ecoFace = UiKit.Card(root.Transform, "Eco", new Vector2(300f, 40f), UiPalette.ShadowOf(UiPalette.Eco), 20f);
+        var warning = UiKit.Label(low.Transform, "LowFuelText", "Hud_LowFuel", 32f, UiPalette.Danger, TextAnchor.MiddleRight);
+        var warningHolder = UiKit.Holder(warning);
+        warningHolder.SetAnchors(AnchorPreset.Top);
+        warningHolder.Pivot = new Vector2(1f, 0.5f);
+        warningHolder.SizeDelta = new Vector2(300f, 48f);
+        warningHolder.AnchoredPosition = new Vector2(-52f, -38f);
+        warningHolder.DOScale(1.1f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        low.SetActive(false);
+
+        var ecoFace = UiKit.Card(root.Transform, "Eco", new Vector2(300f, 40f), UiPalette.ShadowOf(UiPalette.Eco), 20f, AnchorPreset.Top);
         var ecoParent = ecoFace.Transform.Parent!.SceneObject;
-        ((RectTransform)ecoParent.Transform).AnchoredPosition = new Vector2(20f, 52f);
+        var ecoRect = (RectTransform)ecoParent.Transform;
+        ecoRect.Pivot = new Vector2(1f, 0.5f);
+        ecoRect.AnchoredPosition = new Vector2(-52f, -80f);
         var ecoBar = Bar(ecoFace.Transform, "EcoBar", UiPalette.Eco);
+        ecoBar.FillMethod = FillMethod.Horizontal;
         ecoBar.RectTransform!.SizeDelta = new Vector2(-8f, -8f);
         var ecoLabel = UiKit.Label(ecoFace.Transform, "EcoLabel", "Hud_Eco", 24f);
         UiKit.Holder(ecoLabel).SizeDelta = new Vector2(300f, 40f);
@@ -83,7 +117,7 @@ public sealed class FuelGaugeView
             Slider = slider.RectTransform,
             Fill = fill,
             BonusFill = bonus,
-            LowFuel = lowHolder.SceneObject,
+            LowFuel = low,
             EcoParent = ecoParent,
             EcoBar = ecoBar,
             EcoVisual = ecoVisual,
@@ -95,9 +129,9 @@ public sealed class FuelGaugeView
         var bar = UiBuilder.Image(parent, name, color);
         bar.RectTransform!.SetAnchors(AnchorPreset.Stretch);
         bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillMethod = FillMethod.Vertical;
         bar.FillAmount = 1f;
-        bar.CornerRadius = 16f;
+        bar.CornerRadius = (FrameWidth - 12f) * 0.5f;
         return bar;
     }
 }

@@ -54,6 +54,25 @@ public static class UiIcons
         longStroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, 50f);
     }
 
+    /// <summary>
+    /// A jerrycan: a tall body with a darker embossed cross, a handle bar with its grip hole on top and a
+    /// slanted spout at the front corner. <paramref name="back"/> is the colour behind it (for the hole).
+    /// </summary>
+    public static void FuelCan(Transform parent, float size, Color color, Color back)
+    {
+        var body = Bar(parent, "Body", new Vector2(size * 0.5f, size * 0.58f), new Vector2(-size * 0.03f, -size * 0.08f), color);
+        body.CornerRadius = size * 0.08f;
+        var emboss = new Color(back.R, back.G, back.B, 0.45f);
+        var stroke = Bar(parent, "CrossA", new Vector2(size * 0.5f, size * 0.06f), new Vector2(-size * 0.03f, -size * 0.08f), emboss);
+        stroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, 50f);
+        stroke = Bar(parent, "CrossB", new Vector2(size * 0.5f, size * 0.06f), new Vector2(-size * 0.03f, -size * 0.08f), emboss);
+        stroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, -50f);
+        Bar(parent, "Handle", new Vector2(size * 0.3f, size * 0.14f), new Vector2(-size * 0.1f, size * 0.26f), color);
+        Bar(parent, "Grip", new Vector2(size * 0.16f, size * 0.05f), new Vector2(-size * 0.1f, size * 0.26f), back);
+        var spout = Bar(parent, "Spout", new Vector2(size * 0.1f, size * 0.26f), new Vector2(size * 0.2f, size * 0.27f), color);
+        spout.Transform.LocalEulerAngles = new Vector3(0f, 0f, -35f);
+    }
+
     private static Image Bar(Transform parent, string name, Vector2 size, Vector2 at, Color color)
     {
         var bar = UiBuilder.Image(parent, name, color);

@@ -266,13 +266,16 @@ public sealed class AudioMixerTests
         var mixer = new AudioMixer(maxVoices: 8);
         var clips = Enumerable.Range(0, 4).Select(i => Ramp(200 + (i * 50))).ToArray();
         using var stop = new CancellationTokenSource();
-        var renderer = Task.Run(() =>
+        using var rendering = new ManualResetEventSlim();
+        // A thread of its own: on a busy test run the pool may not start a queued task before the commands end.
+        var renderer = Task.Factory.StartNew(() =>
         {
             var buffer = new float[256];
             var blocks = 0;
             while (!stop.IsCancellationRequested)
             {
                 mixer.Render(buffer);
+                rendering.Set();
                 if (buffer.Any(s => float.IsNaN(s) || s is > 1f or < -1f))
                 {
                     throw new InvalidOperationException("Mixer produced a sample out of range.");
@@ -282,8 +285,9 @@ public sealed class AudioMixerTests
             }
 
             return blocks;
-        });
+        }, TaskCreationOptions.LongRunning);
 
+        Assert.True(rendering.Wait(TimeSpan.FromSeconds(30)), "the audio thread never rendered");
         var handles = new List<VoiceHandle>();
         var random = new Random(7);
         for (var i = 0; i < 20000; i++)

@@ -1,3 +1,4 @@
+using Auger.Diagnostics;
 using Auger.Diagnostics.Autoplay;
 using Auger.Engine.Core;
 using Auger.Monetisation;
@@ -21,6 +22,7 @@ public static class GameBootstrap
         RegisterScenes(world);
         world.Scenes.LoadSceneNow(BootScene);
         if (options.Autoplay) Autoplayer.Install(world);
+        if (options.Cheats) CheatKeys.Install(world);
     }
 
     /// <summary>Registers the scene builders without loading any (hosts and tests that set up the facades themselves).</summary>

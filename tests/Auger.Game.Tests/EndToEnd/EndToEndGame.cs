@@ -68,7 +68,7 @@ internal sealed class EndToEndGame : IDisposable
     /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens);
     /// <paramref name="features"/> is the JSON of a features file.
     /// </summary>
-    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null)
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false)
     {
         var clock = new ManualClock();
         var prefs = new MemoryPrefsStorage();
@@ -85,6 +85,7 @@ internal sealed class EndToEndGame : IDisposable
         var options = new GameStartOptions
         {
             Autoplay = autoplay == AutoplayMode.Full,
+            Cheats = cheats,
             FeaturesFile = features is null ? null : Boot.BootHarness.FeaturesFile(features),
         };
         if (tinyLevel)

@@ -276,6 +276,7 @@ public class SceneObject
         }
 
         IsDestroyed = true;
+        Transform.RecordChange();
         if (Transform.Parent is null)
         {
             _scene.RemoveRoot(this);
@@ -315,6 +316,7 @@ public class SceneObject
         }
 
         _activeInHierarchy = now;
+        Transform.RecordChange();
         if (now)
         {
             foreach (var component in _components.ToArray())

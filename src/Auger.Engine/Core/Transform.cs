@@ -14,11 +14,13 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private readonly TransformChangeLog _changeLog;
     private bool _dirty = true;
 
     protected internal Transform(SceneObject owner)
     {
         SceneObject = owner;
+        _changeLog = owner.World.TransformChanges;
     }
 
     public SceneObject SceneObject { get; }
@@ -31,6 +33,9 @@ public class Transform
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged objects.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Absolute position of this transform's entry in its world's change log (-1 before its first change).</summary>
+    internal long LogPosition { get; set; } = -1;
 
     public Vector3 LocalPosition
     {
@@ -233,10 +238,14 @@ public class Transform
         Rotation = EulerMath.LookRotation(Vector3.Normalize(forward), up ?? Vector3.UnitY);
     }
 
+    /// <summary>Tells the world's change log that this transform (or its object's active state) changed.</summary>
+    internal void RecordChange() => _changeLog.Record(this);
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        _changeLog.Record(this);
         foreach (var child in _children)
         {
             child.MarkDirty();

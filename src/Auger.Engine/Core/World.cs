@@ -61,6 +61,9 @@ public sealed class World : IDisposable
 
     public MainThreadContext Context { get; } = new();
 
+    /// <summary>Transforms that moved and objects that changed active state, for systems that mirror many of them.</summary>
+    public TransformChangeLog TransformChanges { get; } = new();
+
     public bool IsQuitting { get; private set; }
 
     /// <summary>Makes this the current world of the calling thread.</summary>

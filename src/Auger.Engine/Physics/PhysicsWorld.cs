@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _childColliders = [];
     private int _layerScanStart;
     private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _rigidByOwner = [];
+    private readonly TransformChangeReader _changes;
+    private readonly List<Transform> _changed = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _pendingColliders = [];
@@ -50,6 +53,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _triggerQuery = TriggerQuery;
         _rayCallback = RayCallback;
         _overlapQuery = OverlapQuery;
+        _changes = world.TransformChanges.OpenReader();
     }
 
     public World World { get; }
@@ -166,10 +170,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
+        _changes.Dispose();
         _aether.Clear();
         _handles.Clear();
         _rigid.Clear();
         _statics.Clear();
+        _rigidByOwner.Clear();
         _colliders.Clear();
         _triggers.Clear();
         _triggerPairs.Clear();
@@ -571,6 +577,7 @@ public sealed partial class PhysicsWorld : IDisposable
             WrittenAngle = angle,
         };
         rigidbody.Handle = handle;
+        _rigidByOwner[rigidbody.SceneObject] = handle;
         AddHandle(handle);
         handle.RigidIndex = _rigid.Count;
         _rigid.Add(handle);
@@ -589,6 +596,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
         rigidbody.Handle = null;
         rigidbody.ForgetVelocity();
+        if (_rigidByOwner.TryGetValue(handle.Owner, out var mapped) && mapped == handle)
+        {
+            _rigidByOwner.Remove(handle.Owner);
+        }
+
         RemoveAt(_rigid, handle.RigidIndex, static (h, i) => h.RigidIndex = i);
         handle.RigidIndex = -1;
         RemoveHandle(handle);
@@ -713,23 +725,30 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void SyncFromTransforms(float deltaTime)
     {
-        for (var i = 0; i < _handles.Count; i++)
+        // Only transforms that changed since the last look are visited; the resting wall costs nothing here.
+        if (_changes.Drain(_changed))
         {
-            var handle = _handles[i];
-            var transform = handle.OwnerTransform;
-            if (transform.Version == handle.SyncedVersion)
+            for (var i = 0; i < _changed.Count; i++)
             {
-                continue;
+                var owner = _changed[i].SceneObject;
+                if (_statics.TryGetValue(owner, out var handle))
+                {
+                    SyncOwner(handle);
+                }
+
+                if (_rigidByOwner.TryGetValue(owner, out handle))
+                {
+                    SyncOwner(handle);
+                }
             }
 
-            SyncHandleFromTransform(handle);
-            foreach (var collider in handle.Colliders)
+            _changed.Clear();
+        }
+        else
+        {
+            for (var i = 0; i < _handles.Count; i++)
             {
-                if (ReferenceEquals(collider.SceneObject, handle.Owner) && collider.BuiltScale != transform.LossyScale)
-                {
-                    collider.ShapeDirty = true;
-                    MarkPending(collider);
-                }
+                SyncOwner(_handles[i]);
             }
         }
 
@@ -801,6 +820,25 @@ public sealed partial class PhysicsWorld : IDisposable
                 var position = rigidbody.MoveTarget is { } target ? PhysicsMath.ToSim(target) : body.Position;
                 body.SetTransform(position, rigidbody.MoveAngle ?? body.Rotation);
                 body.Awake = true;
+            }
+        }
+    }
+
+    private void SyncOwner(BodyHandle handle)
+    {
+        var transform = handle.OwnerTransform;
+        if (!handle.InWorld || transform.Version == handle.SyncedVersion)
+        {
+            return;
+        }
+
+        SyncHandleFromTransform(handle);
+        foreach (var collider in handle.Colliders)
+        {
+            if (ReferenceEquals(collider.SceneObject, handle.Owner) && collider.BuiltScale != transform.LossyScale)
+            {
+                collider.ShapeDirty = true;
+                MarkPending(collider);
             }
         }
     }

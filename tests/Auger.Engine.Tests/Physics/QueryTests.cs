@@ -41,6 +41,37 @@ public class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StaticColliderMovedAfterItsBodyWasBuiltIsFoundWhereItNowIs(bool moveParent)
+    {
+        using var scene = new PhysicsTestScene();
+        var holder = new SceneObject("Holder");
+        var others = Box("Other", new Vector3(0f, 6f, 0f));
+        var box = Box("Moved", new Vector3(3f, 0f, 0f));
+        box.Transform.SetParent(holder.Transform);
+        Assert.True(scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, out var before, 10f));
+        Assert.Equal(2.5f, before.Distance, 2);
+
+        var moved = moveParent ? holder.Transform : box.Transform;
+        moved.Position += new Vector3(2f, 0f, 0f);
+        scene.Physics.SyncTransforms();
+
+        Assert.True(scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, out var after, 10f));
+        Assert.Equal("Moved", after.Collider!.Name);
+        Assert.Equal(4.5f, after.Distance, 2);
+        Assert.True(scene.Physics.Raycast(Vector2.Zero, Vector2.UnitY, out var other, 10f));
+        Assert.Equal(others.Name, other.Collider!.Name);
+
+        // Hidden while resting: gone from queries; shown again: back in place.
+        box.SetActive(false);
+        Assert.False(scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, out _, 10f));
+        box.SetActive(true);
+        Assert.True(scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, out var shown, 10f));
+        Assert.Equal(4.5f, shown.Distance, 2);
+    }
+
     [Fact]
     public void RaycastHonoursLayerMaskAndTriggerSetting()
     {

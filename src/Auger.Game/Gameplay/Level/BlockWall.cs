@@ -17,6 +17,9 @@ public sealed class BlockWall : Component
     private Transform[] _blocks = [];
     private int[] _versions = [];
     private bool[] _shown = [];
+    private readonly Dictionary<Transform, int> _indexOf = [];
+    private readonly List<Transform> _changed = [];
+    private TransformChangeReader? _changes;
 
     public BlockBatch? Batch { get; private set; }
 
@@ -31,6 +34,14 @@ public sealed class BlockWall : Component
         _blocks = [.. blocks];
         _versions = new int[_blocks.Length];
         _shown = new bool[_blocks.Length];
+        _indexOf.Clear();
+        for (var i = 0; i < _blocks.Length; i++)
+        {
+            _indexOf[_blocks[i]] = i;
+        }
+
+        _changes?.Dispose();
+        _changes = World.TransformChanges.OpenReader();
         batch.Resize(_blocks.Length);
         for (var i = 0; i < _blocks.Length; i++)
         {
@@ -46,6 +57,22 @@ public sealed class BlockWall : Component
     public void Sync()
     {
         var changed = 0;
+        if (_changes is not null && _changes.Drain(_changed))
+        {
+            // Only blocks the world saw move or hide are looked at; the resting wall costs nothing.
+            foreach (var transform in _changed)
+            {
+                if (_indexOf.TryGetValue(transform, out var i) && (transform.Version != _versions[i] || transform.SceneObject.ActiveInHierarchy != _shown[i]))
+                {
+                    WriteBox(i);
+                    changed++;
+                }
+            }
+
+            LastSyncedBoxes = changed;
+            return;
+        }
+
         for (var i = 0; i < _blocks.Length; i++)
         {
             var block = _blocks[i];
@@ -63,6 +90,8 @@ public sealed class BlockWall : Component
     }
 
     protected override void LateUpdate() => Sync();
+
+    protected override void OnDestroy() => _changes?.Dispose();
 
     private void WriteBox(int index)
     {

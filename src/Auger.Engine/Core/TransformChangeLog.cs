@@ -28,6 +28,9 @@ public sealed class TransformChangeLog
     {
         var reader = new TransformChangeReader(this, End);
         _readers.Add(reader);
+
+        // Entries already in the log lie behind the new reader: their next change must be logged again.
+        _highestCursor = End;
         return reader;
     }
 

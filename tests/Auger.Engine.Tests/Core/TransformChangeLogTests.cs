@@ -60,6 +60,22 @@ public sealed class TransformChangeLogTests : IDisposable
     }
 
     [Fact]
+    public void Reader_opened_later_sees_the_next_change_of_a_transform_still_waiting_for_an_older_reader()
+    {
+        var o = new SceneObject("o");
+        using var early = _world.TransformChanges.OpenReader();
+        o.Transform.Position = Vector3.One;
+
+        using var late = _world.TransformChanges.OpenReader();
+        o.SetActive(false);
+
+        Assert.True(late.Drain(_changed));
+        Assert.Equal([o.Transform], _changed);
+        Assert.True(early.Drain(_changed));
+        Assert.Equal([o.Transform], _changed);
+    }
+
+    [Fact]
     public void Reader_that_falls_too_far_behind_is_told_to_rescan_and_then_follows_again()
     {
         var objects = new List<SceneObject>();

@@ -21,6 +21,14 @@ internal sealed class BodyHandle
 
     public Transform OwnerTransform { get; }
 
+    /// <summary>
+    /// A static body shared by the resting colliders of one square of the plane; its pose is the square's
+    /// corner and never follows a transform (<see cref="Owner"/> is only the object that opened it).
+    /// </summary>
+    public bool IsChunk { get; init; }
+
+    public (int X, int Y) ChunkKey { get; init; }
+
     public PhysicsWorld Space { get; }
 
     public Body Body { get; }

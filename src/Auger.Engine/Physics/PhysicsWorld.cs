@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _layerScanStart;
     private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
     private readonly Dictionary<SceneObject, BodyHandle> _rigidByOwner = [];
+    private readonly Dictionary<(int X, int Y), BodyHandle> _chunks = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _chunkOf = [];
     private readonly TransformChangeReader _changes;
     private readonly List<Transform> _changed = [];
     private readonly List<Collider> _colliders = [];
@@ -73,6 +75,14 @@ public sealed partial class PhysicsWorld : IDisposable
     public int VelocityIterations { get; set; } = 8;
 
     public int PositionIterations { get; set; } = 3;
+
+    /// <summary>
+    /// Side of the squares (game units) whose resting colliders share one static Aether body; 0 gives every
+    /// static object a body of its own. Aether walks its body list several times a step, so a wall of
+    /// thousands of blocks costs far less as a few hundred bodies, and taking one block out still only
+    /// touches the handful of fixtures of its square. Set it before colliders register.
+    /// </summary>
+    public float StaticChunkSize { get; set; } = 0.4f;
 
     /// <summary>Whether ray casts and overlap queries report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -176,6 +186,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _rigid.Clear();
         _statics.Clear();
         _rigidByOwner.Clear();
+        _chunks.Clear();
+        _chunkOf.Clear();
         _colliders.Clear();
         _triggers.Clear();
         _triggerPairs.Clear();
@@ -542,6 +554,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         var owner = collider.SceneObject;
+        if (StaticChunkSize > 0f && !collider.IsTrigger)
+        {
+            return ResolveChunk(owner);
+        }
+
         if (!_statics.TryGetValue(owner, out var handle))
         {
             var transform = owner.Transform;
@@ -557,6 +574,29 @@ public sealed partial class PhysicsWorld : IDisposable
             };
             AddHandle(handle);
             _statics[owner] = handle;
+        }
+
+        return handle;
+    }
+
+    private BodyHandle ResolveChunk(SceneObject owner)
+    {
+        var position = owner.Transform.Position;
+        var key = ((int)MathF.Floor(position.X / StaticChunkSize), (int)MathF.Floor(position.Y / StaticChunkSize));
+        if (!_chunks.TryGetValue(key, out var handle))
+        {
+            var corner = PhysicsMath.ToSim(new Vector3(key.Item1 * StaticChunkSize, key.Item2 * StaticChunkSize, 0f));
+            var aetherBody = _aether.CreateBody(corner, 0f, BodyType.Static);
+            handle = new BodyHandle(this, aetherBody, owner, null)
+            {
+                IsChunk = true,
+                ChunkKey = key,
+                WrittenX = corner.X,
+                WrittenY = corner.Y,
+                WrittenAngle = 0f,
+            };
+            AddHandle(handle);
+            _chunks[key] = handle;
         }
 
         return handle;
@@ -626,7 +666,11 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         collider.Handle = handle;
         handle.Colliders.Add(collider);
-        if (!ReferenceEquals(collider.SceneObject, handle.Owner))
+        if (handle.IsChunk)
+        {
+            _chunkOf[collider.SceneObject] = handle;
+        }
+        else if (!ReferenceEquals(collider.SceneObject, handle.Owner))
         {
             collider.ChildIndex = _childColliders.Count;
             _childColliders.Add(collider);
@@ -654,7 +698,21 @@ public sealed partial class PhysicsWorld : IDisposable
 
         collider.Handle = null;
         collider.ShapeDirty = true;
-        if (handle.Rigidbody is null)
+        if (handle.IsChunk)
+        {
+            var owner = collider.SceneObject;
+            if (!handle.Colliders.Exists(c => ReferenceEquals(c.SceneObject, owner)))
+            {
+                space._chunkOf.Remove(owner);
+            }
+
+            if (handle.Colliders.Count == 0)
+            {
+                space._chunks.Remove(handle.ChunkKey);
+                space.RemoveHandle(handle);
+            }
+        }
+        else if (handle.Rigidbody is null)
         {
             if (handle.Colliders.Count == 0)
             {
@@ -689,9 +747,20 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void BuildFixtures(Collider collider, BodyHandle handle)
     {
-        var ownerTransform = handle.Owner.Transform;
-        var ownerPosition = ownerTransform.Position;
-        var ownerAngle = PhysicsMath.PlaneAngle(ownerTransform.Rotation);
+        Vector3 ownerPosition;
+        float ownerAngle;
+        if (handle.IsChunk)
+        {
+            ownerPosition = new Vector3(handle.ChunkKey.X * StaticChunkSize, handle.ChunkKey.Y * StaticChunkSize, 0f);
+            ownerAngle = 0f;
+        }
+        else
+        {
+            var ownerTransform = handle.Owner.Transform;
+            ownerPosition = ownerTransform.Position;
+            ownerAngle = PhysicsMath.PlaneAngle(ownerTransform.Rotation);
+        }
+
         var transform = collider.Transform;
         var colliderAngle = PhysicsMath.PlaneAngle(transform.Rotation);
         var scale = transform.LossyScale;
@@ -740,6 +809,11 @@ public sealed partial class PhysicsWorld : IDisposable
                 {
                     SyncOwner(handle);
                 }
+
+                if (_chunkOf.TryGetValue(owner, out handle))
+                {
+                    SyncChunkMember(handle, owner);
+                }
             }
 
             _changed.Clear();
@@ -748,7 +822,14 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             for (var i = 0; i < _handles.Count; i++)
             {
-                SyncOwner(_handles[i]);
+                if (_handles[i].IsChunk)
+                {
+                    SyncChunkMember(_handles[i], null);
+                }
+                else
+                {
+                    SyncOwner(_handles[i]);
+                }
             }
         }
 
@@ -820,6 +901,19 @@ public sealed partial class PhysicsWorld : IDisposable
                 var position = rigidbody.MoveTarget is { } target ? PhysicsMath.ToSim(target) : body.Position;
                 body.SetTransform(position, rigidbody.MoveAngle ?? body.Rotation);
                 body.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>A resting collider of a shared body whose object moved is rebuilt (in its new square if it left this one).</summary>
+    private void SyncChunkMember(BodyHandle handle, SceneObject? owner)
+    {
+        foreach (var collider in handle.Colliders)
+        {
+            if ((owner is null || ReferenceEquals(collider.SceneObject, owner)) && collider.Transform.Version != collider.BuiltVersion)
+            {
+                collider.ShapeDirty = true;
+                MarkPending(collider);
             }
         }
     }

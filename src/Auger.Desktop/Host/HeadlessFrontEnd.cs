@@ -15,7 +15,6 @@ internal sealed class HeadlessFrontEnd(int width, int height) : IFrontEnd
     public const float FrameSeconds = 1f / 60f;
 
     private readonly ManualClock _clock = new();
-    private readonly UiDrawList _drawList = new();
 
     public IClock Clock => _clock;
 
@@ -30,7 +29,8 @@ internal sealed class HeadlessFrontEnd(int width, int height) : IFrontEnd
         return FrameSeconds;
     }
 
-    public void Render(World world, string? screenshotPath) => UISystem.Of(world).BuildDrawList(_drawList);
+    // Nobody draws here: only the layout that pointer hit tests read is brought up to date, not the draw list.
+    public void Render(World world, string? screenshotPath) => UISystem.Of(world).UpdateLayout();
 
     public void EndFrame(double frameStartSeconds)
     {

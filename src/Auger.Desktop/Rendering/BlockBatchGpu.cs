@@ -16,9 +16,11 @@ namespace Auger.Desktop.Rendering;
 /// rasteriser's vertex work in budget. Chunks hold at most <see cref="BoxesPerChunk"/> boxes (16-bit
 /// indices) and are patched in place for the boxes that changed, in runs of neighbouring boxes.
 /// Faces that cannot be seen are left out of the index buffer, which holds the drawn faces box after box: a side pressed against the side of an equal,
-/// unturned neighbour (a wall's inner faces), and with <see cref="BlockBatch.ViewedFromFront"/> faces
-/// pointing away from the camera side. A software rasteriser pays for every triangle it is given, so this
-/// takes the full wall from 76,800 triangles to little more than its front faces.
+/// unturned neighbour (a wall's inner faces), with <see cref="BlockBatch.ViewedFromFront"/> faces
+/// pointing away from the camera side, and faces the one camera drawing the batch sees from behind
+/// (<see cref="BlockFacing"/>, worked out again when the camera has moved by about a box). A software
+/// rasteriser pays for every triangle it is given, back faces included, so this halves the wall's triangles
+/// without changing a pixel.
 /// </summary>
 internal sealed class BlockBatchGpu : IDisposable
 {
@@ -38,6 +40,7 @@ internal sealed class BlockBatchGpu : IDisposable
     private readonly List<int> _maskChanged = [];
     private readonly List<int> _drawnTriangles = [];
     private readonly BlockOcclusion _occlusion = new();
+    private readonly BlockFacing _facing = new();
     private int _structureVersion = -1;
     private bool _viewedFromFront;
     private BlockShading _shading;
@@ -50,18 +53,24 @@ internal sealed class BlockBatchGpu : IDisposable
     /// <summary>36 corner indices of one box, GL winding, each triangle ending on its face's own corner.</summary>
     internal static IReadOnlyList<int> BoxTriangles => Triangles;
 
-    /// <summary>Faces drawn, summed over the batch (for tests and the log).</summary>
+    /// <summary>Faces not hidden by a neighbour, summed over the batch (for tests and the log).</summary>
     public int DrawnFaces => _occlusion.DrawnFaces;
 
-    public void Sync(BlockBatch batch, in BlockShading shading)
+    /// <summary>
+    /// Brings the GPU copy up to date. <paramref name="eye"/> is the position, in the batch's space, of the
+    /// one perspective camera that draws the batch (null: none or several), whose back faces are left out.
+    /// </summary>
+    public void Sync(BlockBatch batch, in BlockShading shading, Vector3? eye = null)
     {
         LastUploadedBoxes = 0;
         if (batch.StructureVersion != _structureVersion || batch.ViewedFromFront != _viewedFromFront)
         {
             _shading = shading;
-            Rebuild(batch);
+            Rebuild(batch, eye);
             return;
         }
+
+        var turned = _facing.Retarget(batch, eye);
 
         if (shading != _shading)
         {
@@ -71,6 +80,11 @@ internal sealed class BlockBatchGpu : IDisposable
 
         if (batch.DirtyCount == 0)
         {
+            if (turned)
+            {
+                RewriteAllIndices();
+            }
+
             return;
         }
 
@@ -78,6 +92,14 @@ internal sealed class BlockBatchGpu : IDisposable
         batch.DrainDirty(_dirty);
         _maskChanged.Clear();
         _occlusion.Update(batch, _dirty, _maskChanged);
+        foreach (var box in _dirty)
+        {
+            if (_facing.Update(batch, box))
+            {
+                _maskChanged.Add(box);
+            }
+        }
+
         _dirty.Sort();
         var i = 0;
         while (i < _dirty.Count)
@@ -95,6 +117,12 @@ internal sealed class BlockBatchGpu : IDisposable
 
             UploadRun(batch, chunk, first, last);
             i = j;
+        }
+
+        if (turned)
+        {
+            RewriteAllIndices();
+            return;
         }
 
         // Faces that appeared or went shift the index buffer behind them: rewrite each chunk from its first change on.
@@ -151,7 +179,18 @@ internal sealed class BlockBatchGpu : IDisposable
         }
     }
 
-    private void Rebuild(BlockBatch batch)
+    /// <summary>The faces of a box that are drawn: not hidden by a neighbour and turned toward the eye.</summary>
+    internal byte DrawnMask(int box) => (byte)(_occlusion.Mask(box) & _facing.Mask(box));
+
+    private void RewriteAllIndices()
+    {
+        for (var chunk = 0; chunk < _chunks.Count; chunk++)
+        {
+            WriteIndices(chunk, chunk * BoxesPerChunk, upload: true);
+        }
+    }
+
+    private void Rebuild(BlockBatch batch, Vector3? eye)
     {
         Dispose();
         _dirty.Clear();
@@ -159,6 +198,7 @@ internal sealed class BlockBatchGpu : IDisposable
         _structureVersion = batch.StructureVersion;
         _viewedFromFront = batch.ViewedFromFront;
         _occlusion.Build(batch);
+        _facing.Build(batch, eye);
         for (var start = 0; start < batch.Count; start += BoxesPerChunk)
         {
             var boxes = Math.Min(BoxesPerChunk, batch.Count - start);
@@ -262,14 +302,14 @@ internal sealed class BlockBatchGpu : IDisposable
         var start = 0;
         for (var box = chunkStart; box < fromBox; box++)
         {
-            start += System.Numerics.BitOperations.PopCount(_occlusion.Mask(box)) * 6;
+            start += System.Numerics.BitOperations.PopCount(DrawnMask(box)) * 6;
         }
 
         var indices = mesh.IndicesAs<ushort>();
         var at = start;
         for (var box = fromBox; box < chunkEnd; box++)
         {
-            var mask = _occlusion.Mask(box);
+            var mask = DrawnMask(box);
             if (mask == 0)
             {
                 continue;

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BlockBatch, BlockBatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<BlockBatch> _goneBatches = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = [];
     private readonly UiRenderer _ui;
@@ -64,8 +65,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var registry = RenderRegistry.Of(world);
         var settings = RenderSettings.Of(world);
-        SyncBatches(registry, settings);
         registry.GetCamerasByDepth(_cameras);
+        SyncBatches(registry, settings);
         if (_cameras.Count == 0)
         {
             Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, GpuMeshes.ToBytes(settings.SkyColor));
@@ -103,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
                 _batches[batch] = gpu;
             }
 
-            gpu.Sync(batch, BlockShading.For(batch, lightDirection, lightColor, ToRgb(settings.AmbientColor)));
+            gpu.Sync(batch, BlockShading.For(batch, lightDirection, lightColor, ToRgb(settings.AmbientColor)), EyeOf(batch));
         }
 
         // Batches that were destroyed give their buffers back; disabled ones keep them for when they return.
@@ -177,6 +178,18 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
         }
 
+        // Opaque things near to far: the wall first (it hides most of what stands behind it), then meshes by
+        // distance. The depth test then turns away the hidden pixels of the sky, hills and ground before
+        // they are shaded, which on a software rasteriser is most of what they cost; the picture is the same.
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
+            {
+                DrawBatch(batch, gpu);
+            }
+        }
+
+        _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in registry.EnabledMeshRenderers)
         {
@@ -185,18 +198,19 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (renderer.Material.IsTransparent)
-            {
-                _transparent.Add((Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition), renderer));
-                continue;
-            }
+            var distance = Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition);
+            (renderer.Material.IsTransparent ? _transparent : _opaque).Add((distance, renderer));
+        }
 
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer) in _opaque)
+        {
             DrawMeshRenderer(renderer);
         }
 
         foreach (var batch in registry.EnabledBlockBatches)
         {
-            if (camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
+            if (batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
             {
                 DrawBatch(batch, gpu);
             }
@@ -417,6 +431,36 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static Vector3 ToRgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    /// <summary>
+    /// Where the one camera that draws the batch stands, in the batch's space; null when several cameras or
+    /// an orthographic one draw it (back faces then depend on more than one point).
+    /// </summary>
+    private Vector3? EyeOf(BlockBatch batch)
+    {
+        Camera? seen = null;
+        foreach (var camera in _cameras)
+        {
+            if (!camera.SeesLayer(batch.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (seen is not null || camera.Orthographic)
+            {
+                return null;
+            }
+
+            seen = camera;
+        }
+
+        if (seen is null || !Matrix4x4.Invert(batch.Transform.LocalToWorld, out var toBatch))
+        {
+            return null;
+        }
+
+        return Vector3.Transform(seen.Transform.Position, toBatch);
+    }
 
     /// <summary>The main light's direction (game space, the way it shines) and colour; no light gives ambient only.</summary>
     private static (Vector3 Direction, Vector3 Color) Lighting(RenderRegistry registry)

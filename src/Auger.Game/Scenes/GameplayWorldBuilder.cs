@@ -287,36 +287,62 @@ public static class GameplayWorldBuilder
         var skyRenderer = backdrop.AddComponent<MeshRenderer>();
         skyRenderer.Mesh = Mesh.Quad(160f, 50f);
         skyRenderer.Material = new Material(Color.White, GameMeshes.SkyTexture()) { Unlit = true, Name = "sky" };
+        // Clouds and far hills are flat-coloured: each is a shallow cone pointing at the camera, whose outline
+        // is a smooth oval drawn with half the triangles of a sphere's. All of a kind are one mesh, one draw.
         var random = World.Current.Random;
-        var cloudMesh = Mesh.Sphere(1f, 16, 10);
-        var cloudMaterial = new Material(new Color(1f, 1f, 1f)) { Unlit = true };
+        var facingCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var cloudShape = Mesh.Cone(1f, 0.02f, 24);
+        var cloudParts = new List<MeshPart>();
         for (var i = 0; i < 12; i++)
         {
-            var cloud = new SceneObject("Cloud", backdrop.Transform);
-            cloud.Transform.LocalPosition = new Vector3(-60f + (i * 11f) + ((float)random.NextDouble() * 5f), -8f + ((float)random.NextDouble() * 26f), -1f);
-            cloud.Transform.LocalScale = new Vector3(3f + ((float)random.NextDouble() * 4f), 0.9f + ((float)random.NextDouble() * 0.8f), 1f);
-            var renderer = cloud.AddComponent<MeshRenderer>();
-            renderer.Mesh = cloudMesh;
-            renderer.Material = cloudMaterial;
+            var position = new Vector3(-60f + (i * 11f) + ((float)random.NextDouble() * 5f), -8f + ((float)random.NextDouble() * 26f), 0f);
+            var scale = new Vector3(3f + ((float)random.NextDouble() * 4f), 0.9f + ((float)random.NextDouble() * 0.8f), 1f);
+            cloudParts.Add(MeshPart.At(cloudShape, position, facingCamera, new Vector3(scale.X, 1f, scale.Y), Color.White));
         }
 
-        // Distant hills: flattened domes, bluer the farther they stand.
-        var hillMesh = Mesh.Sphere(1f, 24, 12);
-        var near = new Material(new Color(0.38f, 0.66f, 0.36f)) { Name = "hills_near" };
-        var far = new Material(new Color(0.45f, 0.66f, 0.62f)) { Name = "hills_far", Unlit = true };
+        var clouds = new SceneObject("Clouds", backdrop.Transform);
+        clouds.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        var cloudRenderer = clouds.AddComponent<MeshRenderer>();
+        cloudRenderer.Mesh = Mesh.Combine(cloudParts, "clouds");
+        cloudRenderer.Material = new Material(Color.White) { Unlit = true, Name = "clouds" };
+
+        // Distant hills: flattened domes, bluer the farther they stand. The near row is lit (its shading
+        // shows the round form), the far row is flat colour.
+        var nearCentre = new Vector3(0f, -1f, 40f);
+        var farCentre = new Vector3(0f, -1f, 52f);
+        var domeShape = Mesh.Sphere(1f, 18, 9);
+        var farShape = Mesh.Cone(1f, 0.02f, 32);
+        var nearParts = new List<MeshPart>();
+        var farParts = new List<MeshPart>();
         for (var i = 0; i < 16; i++)
         {
             var isFar = i % 2 == 0;
-            var hill = new SceneObject("Hill", root.Transform);
             var radius = 7f + ((float)random.NextDouble() * 8f);
-            hill.Transform.Position = new Vector3(-70f + (i * 9.5f) + ((float)random.NextDouble() * 4f), -1f, isFar ? 52f : 40f);
-            hill.Transform.LocalScale = new Vector3(radius, (isFar ? 0.7f : 0.45f) * radius, 4f);
-            var renderer = hill.AddComponent<MeshRenderer>();
-            renderer.Mesh = hillMesh;
-            renderer.Material = isFar ? far : near;
+            var position = new Vector3(-70f + (i * 9.5f) + ((float)random.NextDouble() * 4f), -1f, isFar ? 52f : 40f);
+            var height = (isFar ? 0.7f : 0.45f) * radius;
+            if (isFar)
+            {
+                farParts.Add(MeshPart.At(farShape, position - farCentre, facingCamera, new Vector3(radius, 1f, height), new Color(0.45f, 0.66f, 0.62f)));
+            }
+            else
+            {
+                nearParts.Add(MeshPart.At(domeShape, position - nearCentre, scale: new Vector3(radius, height, 4f), color: new Color(0.38f, 0.66f, 0.36f)));
+            }
         }
 
+        AddScenery(root, "HillsNear", nearCentre, Mesh.Combine(nearParts, "hills near"), new Material(Color.White) { Name = "hills_near" });
+        AddScenery(root, "HillsFar", farCentre, Mesh.Combine(farParts, "hills far"), new Material(Color.White) { Name = "hills_far", Unlit = true });
+
         return light;
+    }
+
+    private static void AddScenery(SceneObject root, string name, Vector3 position, Mesh mesh, Material material)
+    {
+        var scenery = new SceneObject(name, root.Transform);
+        scenery.Transform.Position = position;
+        var renderer = scenery.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 
     private static void BuildGround(SceneObject root)

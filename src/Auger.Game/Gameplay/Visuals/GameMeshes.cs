@@ -75,8 +75,8 @@ public static class GameMeshes
 
     /// <summary>A gold coin standing in the x-y plane, facing the camera.</summary>
     public static Mesh Coin(float radius) => Mesh.Combine(
-        MeshPart.At(Mesh.Cylinder(radius, radius * 0.25f, 20), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.8f, 0.15f)),
-        MeshPart.At(Mesh.Cylinder(radius * 0.7f, radius * 0.27f, 20), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.9f, 0.4f)));
+        MeshPart.At(Mesh.Cylinder(radius, radius * 0.25f, 14), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.8f, 0.15f)),
+        MeshPart.At(Mesh.Cylinder(radius * 0.7f, radius * 0.27f, 14), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.9f, 0.4f)));
 
     /// <summary>A cut gem (two cones base to base).</summary>
     public static Mesh Gem(float radius) => Mesh.Combine(

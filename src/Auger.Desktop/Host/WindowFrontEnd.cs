@@ -90,7 +90,15 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
     public void Render(World world, string? screenshotPath)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        // The scene clears the game view itself; only the bars beside it need black, and a second clear of
+        // the whole screen is a full pass of the software rasteriser.
+        var bars = _view.X > 0 || _view.Y > 0 || _view.Width < Raylib.GetScreenWidth() || _view.Height < Raylib.GetScreenHeight();
+        if (bars)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         _textures!.BeginFrame();
         _scene!.BeginFrame();
         _scene.Render(world, _view, Rlgl.GetFramebufferHeight());

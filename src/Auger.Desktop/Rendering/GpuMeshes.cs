@@ -43,8 +43,11 @@ internal sealed class GpuMeshes : IDisposable
         _evict.Clear();
     }
 
-    /// <summary>The uploaded mesh; false for an empty mesh (nothing to draw).</summary>
-    public bool TryGet(EngineMesh mesh, out GpuMesh gpu)
+    /// <summary>
+    /// The uploaded mesh; false for an empty mesh (nothing to draw). <paramref name="flat"/> tells that every
+    /// vertex has the same normal (a plane or a quad), so light from one direction is the same all over it.
+    /// </summary>
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out bool flat)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
@@ -52,6 +55,7 @@ internal sealed class GpuMeshes : IDisposable
             {
                 entry.LastUsed = _frame;
                 gpu = entry.Gpu;
+                flat = entry.Flat;
                 return entry.HasGeometry;
             }
 
@@ -64,7 +68,8 @@ internal sealed class GpuMeshes : IDisposable
         }
 
         var uploaded = Upload(mesh, out gpu);
-        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame, HasGeometry = uploaded };
+        flat = uploaded && SharesOneNormal(mesh);
+        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame, HasGeometry = uploaded, Flat = flat };
         return uploaded;
     }
 
@@ -154,6 +159,26 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
+    private static bool SharesOneNormal(EngineMesh mesh)
+    {
+        var normals = mesh.Normals;
+        if (normals.Length != mesh.Vertices.Length || normals.Length == 0)
+        {
+            return false;
+        }
+
+        var first = normals[0];
+        foreach (var n in normals)
+        {
+            if (n != first)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Corner order of a triangle after turning its winding over: a, c, b.</summary>
     private static readonly int[] TurnedCorner = [0, 2, 1];
 
@@ -169,5 +194,6 @@ internal sealed class GpuMeshes : IDisposable
         public int Version;
         public long LastUsed;
         public bool HasGeometry;
+        public bool Flat;
     }
 }

@@ -5,7 +5,8 @@ namespace Auger.Desktop.Rendering;
 
 /// <summary>
 /// One directional light, ambient, vertex colour times texture times material colour, emission and linear
-/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Blocks"/> takes each box face's colour
+/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Flat"/> lights per vertex, for unlit
+/// surfaces and flat ones whose light is the same all over; <see cref="Blocks"/> takes each box face's colour
 /// already lit (<see cref="BlockBatchGpu"/> bakes it into the vertex colours), adds fog and fills the face
 /// flat, which is what a wall of 6,400 single-coloured boxes needs and what a software rasteriser can afford.
 /// </summary>
@@ -74,6 +75,60 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Light worked out per vertex: exact for what the renderer sends here (unlit surfaces, and lit ones whose
+    // vertices share one normal), and per pixel it leaves only the texture and the fog, which matters where
+    // such a surface (ground, sky) fills much of a software-rendered screen.
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        uniform vec3 viewPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragOffset;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = unlit < 0.5 ? ambientColor + lightColor * max(dot(n, -lightDirection), 0.0) : vec3(1.0);
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragOffset;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb * fragLight + emission;
+            float f = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(rgb, fogColor.rgb, f), base.a);
+        }
+        """;
+
     private const string BlocksVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -135,6 +190,8 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     public static LitShader Smooth() => new(SmoothVertex, SmoothFragment);
+
+    public static LitShader Flat() => new(FlatVertex, FlatFragment);
 
     public static LitShader Blocks() => new(BlocksVertex, BlocksFragment);
 

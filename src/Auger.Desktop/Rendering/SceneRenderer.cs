@@ -19,7 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly LitShader _shader;
     private readonly LitShader _blockShader;
+    private readonly LitShader _flatShader;
     private readonly Raylib_cs.Material _material;
+    private readonly Raylib_cs.Material _flatMaterial;
     private readonly Raylib_cs.Material _blockMaterial;
     private readonly Dictionary<BlockBatch, BlockBatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<BlockBatch> _goneBatches = [];
@@ -35,13 +37,20 @@ internal sealed class SceneRenderer : IDisposable
         _ui = ui;
         _shader = LitShader.Smooth();
         _blockShader = LitShader.Blocks();
-        if (!_shader.IsValid || !_blockShader.IsValid)
+        _flatShader = LitShader.Flat();
+        if (!_shader.IsValid || !_blockShader.IsValid || !_flatShader.IsValid)
         {
             Auger.Engine.Diagnostics.Log.Error("Renderer: a lit shader did not compile; those objects are drawn unlit");
         }
 
         _material = Raylib.LoadMaterialDefault();
         _blockMaterial = Raylib.LoadMaterialDefault();
+        _flatMaterial = Raylib.LoadMaterialDefault();
+        if (_flatShader.IsValid)
+        {
+            _flatMaterial.Shader = _flatShader.Shader;
+        }
+
         if (_shader.IsValid)
         {
             _material.Shader = _shader.Shader;
@@ -61,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
     }
 
+    /// <summary>Draws the cameras into <paramref name="view"/>, which the caller need not have cleared.</summary>
     public void Render(World world, Letterbox view, int framebufferHeight)
     {
         var registry = RenderRegistry.Of(world);
@@ -71,6 +81,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, GpuMeshes.ToBytes(settings.SkyColor));
             return;
+        }
+
+        // The window leaves the game view to us: a first camera that paints no background gets a black one.
+        if (_cameras[0].ClearMode != CameraClearMode.SolidColor)
+        {
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndScissorMode();
         }
 
         var particles = world.FindObjectsOfType<ParticleSystem>();
@@ -91,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _blockShader.Dispose();
+        _flatShader.Dispose();
     }
 
     private void SyncBatches(RenderRegistry registry, RenderSettings settings)
@@ -173,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var (lightDirection, lightColor) = Lighting(registry);
         var fog = settings.Fog ? new Vector4(ToRgb(settings.FogColor), 1f) : Vector4.Zero;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _blockShader])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _flatShader, _blockShader])
         {
             shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
         }
@@ -242,13 +261,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMeshRenderer(MeshRenderer renderer)
     {
-        if (!_meshes.TryGet(renderer.Mesh!, out var mesh))
+        if (!_meshes.TryGet(renderer.Mesh!, out var mesh, out var flat))
         {
             return;
         }
 
+        // Lit both ways round needs the pixel's facing, which only the per-pixel shader knows.
+        var material = renderer.Material;
         var world = renderer.Transform.LocalToWorld;
-        Draw(mesh, renderer.Material, world, _material, _shader);
+        if (_flatShader.IsValid && (material.Unlit || (flat && !material.DoubleSided)))
+        {
+            Draw(mesh, material, world, _flatMaterial, _flatShader);
+        }
+        else
+        {
+            Draw(mesh, material, world, _material, _shader);
+        }
     }
 
     private void DrawBatch(BlockBatch batch, BlockBatchGpu gpu)

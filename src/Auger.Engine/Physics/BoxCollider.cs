@@ -16,14 +16,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size != value)
-            {
-                _size = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _size, value);
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

@@ -20,28 +20,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _radius, value);
     }
 
     /// <summary>Total length including both rounded ends.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _height, value);
     }
 
     /// <summary>Axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>

@@ -20,28 +20,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _center, value);
     }
 
     public float Friction
@@ -140,6 +126,16 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => Space?.UnregisterCollider(this);
 
     protected internal override void OnDestroy() => Space?.UnregisterCollider(this);
+
+    /// <summary>Stores a shape parameter and marks the shape for a rebuild when the value changed.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Marks the shape for a rebuild before the next step or query.</summary>
     protected void Invalidate()

@@ -1,3 +1,4 @@
+using Auger.Engine.Rendering;
 using System.Numerics;
 
 namespace Auger.Engine.Physics;
@@ -18,7 +19,7 @@ public sealed class PickBox : PickShape
         }
     }
 
-    public override bool Raycast(in PickRay ray, out float distance, out Vector3 normal)
+    public override bool Raycast(in Ray ray, out float distance, out Vector3 normal)
     {
         var bounds = Bounds;
         var min = bounds.Min;

@@ -1,3 +1,4 @@
+using Auger.Engine.Rendering;
 using System.Numerics;
 
 namespace Auger.Engine.Physics;
@@ -8,7 +9,7 @@ public sealed class PickPlane : PickShape
     /// <summary>Plane normal in the object's local space (default: facing the camera, -z).</summary>
     public Vector3 Normal { get; set; } = -Vector3.UnitZ;
 
-    public override bool Raycast(in PickRay ray, out float distance, out Vector3 normal)
+    public override bool Raycast(in Ray ray, out float distance, out Vector3 normal)
     {
         normal = Transform.TransformDirection(Normal);
         distance = 0f;

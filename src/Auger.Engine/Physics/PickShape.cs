@@ -1,3 +1,4 @@
+using Auger.Engine.Rendering;
 using Auger.Engine.Core;
 
 namespace Auger.Engine.Physics;
@@ -8,7 +9,7 @@ public abstract class PickShape : Component
     internal int PickIndex { get; set; } = -1;
 
     /// <summary>Distance along the ray to the nearest hit in front of the origin, with the surface normal.</summary>
-    public abstract bool Raycast(in PickRay ray, out float distance, out System.Numerics.Vector3 normal);
+    public abstract bool Raycast(in Ray ray, out float distance, out System.Numerics.Vector3 normal);
 
     protected internal override void OnEnable() => Picking.Registry(World).Add(this);
 

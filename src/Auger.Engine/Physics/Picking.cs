@@ -1,3 +1,4 @@
+using Auger.Engine.Rendering;
 using Auger.Engine.Core;
 
 namespace Auger.Engine.Physics;
@@ -6,10 +7,10 @@ namespace Auger.Engine.Physics;
 public static class Picking
 {
     /// <summary>Nearest pick shape of the current world hit by the ray within <paramref name="maxDistance"/>.</summary>
-    public static bool Raycast(PickRay ray, out PickHit hit, int layerMask = LayerMask.DefaultRaycastLayers, float maxDistance = float.PositiveInfinity) =>
+    public static bool Raycast(Ray ray, out PickHit hit, int layerMask = LayerMask.DefaultRaycastLayers, float maxDistance = float.PositiveInfinity) =>
         Raycast(World.Current, ray, out hit, layerMask, maxDistance);
 
-    public static bool Raycast(World world, PickRay ray, out PickHit hit, int layerMask = LayerMask.DefaultRaycastLayers, float maxDistance = float.PositiveInfinity)
+    public static bool Raycast(World world, Ray ray, out PickHit hit, int layerMask = LayerMask.DefaultRaycastLayers, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
         var found = false;

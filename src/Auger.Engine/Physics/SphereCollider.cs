@@ -12,14 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                Invalidate();
-            }
-        }
+        set => SetShapeValue(ref _radius, value);
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

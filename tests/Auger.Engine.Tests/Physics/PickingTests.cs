@@ -1,3 +1,4 @@
+using Auger.Engine.Rendering;
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
@@ -17,7 +18,7 @@ public class PickingTests
         var plane = new SceneObject("Tap plane");
         plane.Transform.Position = new Vector3(0f, 0f, 2f);
         plane.AddComponent<PickPlane>();
-        var ray = new PickRay(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
+        var ray = new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
 
         Assert.Equal(expected, Picking.Raycast(ray, out var hit));
         if (expected)
@@ -36,7 +37,7 @@ public class PickingTests
         var near = Building("Near", new Vector3(0f, 0f, 5f), layer: 0);
         Building("Far", new Vector3(0f, 0f, 10f), layer: 0);
         var masked = Building("Masked", new Vector3(0f, 0f, 2f), layer: 7);
-        var ray = new PickRay(new Vector3(0.2f, 0.3f, -10f), Vector3.UnitZ);
+        var ray = new Ray(new Vector3(0.2f, 0.3f, -10f), Vector3.UnitZ);
 
         Assert.True(Picking.Raycast(ray, out var hit, layerMask: ~(1 << 7)));
         Assert.Equal("Near", hit.SceneObject.Name);
@@ -50,7 +51,7 @@ public class PickingTests
         near.GetComponent<PickBox>()!.Enabled = false;
         Assert.True(Picking.Raycast(ray, out hit, LayerMask.AllLayers));
         Assert.Equal("Far", hit.SceneObject.Name);
-        Assert.False(Picking.Raycast(new PickRay(new Vector3(3f, 0f, -10f), Vector3.UnitZ), out _));
+        Assert.False(Picking.Raycast(new Ray(new Vector3(3f, 0f, -10f), Vector3.UnitZ), out _));
         Assert.False(Picking.Raycast(ray, out _, LayerMask.AllLayers, maxDistance: 15f));
     }
 

@@ -23,7 +23,7 @@ public static class LevelCatalog
     public const float UvStepX = 0.00815f;
     public const float UvStepY = 0.025f;
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static JsonSerializerOptions JsonOptions => ContentJson.Options;
 
     /// <summary>Rail pictures get harder the farther the head travels left: thresholds of the negated head x.</summary>
     public static readonly IReadOnlyList<float> RailDifficultyPoints = [-4f, -1.5f, 1f, 3.5f];

@@ -1,3 +1,4 @@
+using Auger.Content;
 using System.Text.Json;
 using Auger.Engine.Diagnostics;
 
@@ -10,13 +11,8 @@ namespace Auger.Monetisation;
 /// </summary>
 public sealed class RemoteConfig
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // Feature records are plain objects with public fields.
+    private static readonly JsonSerializerOptions Options = new(ContentJson.CaseInsensitive) { IncludeFields = true };
 
     private readonly Dictionary<string, JsonElement> _records;
 
@@ -62,11 +58,7 @@ public sealed class RemoteConfig
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
+            using var document = JsonDocument.Parse(json, ContentJson.Document);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Features: '{source}' is not a JSON object of records; every feature keeps its default.");

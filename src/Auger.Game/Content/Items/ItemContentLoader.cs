@@ -1,3 +1,4 @@
+using Auger.Content;
 using System.Text.Json;
 using Auger.Engine.Diagnostics;
 
@@ -15,12 +16,7 @@ public static class ItemContentLoader
     public const string SkinsFile = "skins.json";
     public const string MissionsFile = "missions.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static JsonSerializerOptions JsonOptions => ContentJson.CaseInsensitive;
 
     /// <summary>Loads from the running game's assets folder.</summary>
     public static ItemContent Load() => LoadFrom(Path.Combine(LevelCatalog.AssetsDirectory(), Folder));
@@ -36,7 +32,7 @@ public static class ItemContentLoader
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(json, ContentJson.Document);
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !TryGetProperty(document.RootElement, listName, out var list)
                 || list.ValueKind != JsonValueKind.Array)

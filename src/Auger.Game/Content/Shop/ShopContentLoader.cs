@@ -1,3 +1,4 @@
+using Auger.Content;
 using System.Text.Json;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
@@ -17,12 +18,7 @@ public static class ShopContentLoader
     public const string ForcedVideoFile = "forced_video.json";
     public const string SticksFile = "stick_templates.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static JsonSerializerOptions JsonOptions => ContentJson.CaseInsensitive;
 
     /// <summary>Loads from the running game's assets folder, once per world.</summary>
     public static ShopContent Load(World? world = null)
@@ -58,7 +54,7 @@ public static class ShopContentLoader
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(json, ContentJson.Document);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Shop content: {source} is not a JSON object; using the built-in data.");

@@ -1,3 +1,4 @@
+using Auger.Content;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Auger.Engine.Diagnostics;
@@ -7,7 +8,7 @@ namespace Tovaro.Distribution;
 /// <summary>The translation table asset "LocData": versions of the sheet and the one in use.</summary>
 public sealed class LocalizationData
 {
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static JsonSerializerOptions Options => ContentJson.Options;
 
     [JsonPropertyName("selectedSheetIndex")]
     public int selectedSheetIndex { get; set; } = -1;

@@ -144,6 +144,27 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("开始", Localization.GetTranslation("Generic_Play"));
     }
 
+    [Fact]
+    public void First_lookups_from_many_threads_at_once_all_wait_for_the_table()
+    {
+        const int Readers = 16;
+        var results = new string[Readers];
+        for (var round = 0; round < 5; round++)
+        {
+            Localization.UseData(null);
+            using var gate = new Barrier(Readers);
+            var threads = Enumerable.Range(0, Readers).Select(i => new Thread(() =>
+            {
+                gate.SignalAndWait();
+                results[i] = Localization.GetTranslation("Generic_Play", "EN", logError: false);
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+
+            Assert.All(results, text => Assert.Equal("PLAY", text));
+        }
+    }
+
     private void Start(string deviceLanguage, LocalizationData data)
     {
         _world.MakeCurrent();

@@ -93,27 +93,7 @@ public static class Localization
     /// <summary>Mounts the table and chooses the language for the device of the current world.</summary>
     public static void Initialize()
     {
-        lock (Gate)
-        {
-            _initialized = true;
-            _languageCode = LocalizationLanguageCode.English;
-            Mount();
-            if (_set is null)
-            {
-                Log.Error("No valid Localization dataset could be load.");
-                return;
-            }
-
-            var code = LocalizationLanguageCode.FromSystemLanguage(DeviceLanguage());
-            if (!_set.languages.ContainsKey(code))
-            {
-                Log.Error($"{code} is not defined in the localization registry. Switching to English as default.");
-                code = LocalizationLanguageCode.English;
-            }
-
-            _languageCode = code;
-        }
-
+        MountAndChooseLanguage();
         if (World.HasCurrent)
         {
             TranslateAll();
@@ -262,9 +242,51 @@ public static class Localization
 
     private static void EnsureStarted()
     {
-        if (!_initialized)
+        if (Volatile.Read(ref _initialized))
         {
-            Initialize();
+            return;
+        }
+
+        // Readers on other threads wait here until the tables are mounted; they never see "started, no tables".
+        bool started;
+        lock (Gate)
+        {
+            started = !_initialized;
+            if (started)
+            {
+                MountAndChooseLanguage();
+            }
+        }
+
+        if (started && World.HasCurrent)
+        {
+            TranslateAll();
+        }
+    }
+
+    private static void MountAndChooseLanguage()
+    {
+        lock (Gate)
+        {
+            Mount();
+            var code = LocalizationLanguageCode.English;
+            if (_set is null)
+            {
+                Log.Error("No valid Localization dataset could be load.");
+            }
+            else
+            {
+                code = LocalizationLanguageCode.FromSystemLanguage(DeviceLanguage());
+                if (!_set.languages.ContainsKey(code))
+                {
+                    Log.Error($"{code} is not defined in the localization registry. Switching to English as default.");
+                    code = LocalizationLanguageCode.English;
+                }
+            }
+
+            // One write each, after the tables: a reader sees the old language or the new one, never a passing default.
+            _languageCode = code;
+            Volatile.Write(ref _initialized, true);
         }
     }
 

@@ -113,6 +113,34 @@ public sealed class Upgrade : Component
 
     public void UpdateLong()
     {
+        // Building a stick can ask for the equipped skin, and a first-run default skin being equipped asks for
+        // a rebuild from inside this build: that second build would be orphaned, a head without a stick
+        // standing in the wall. It waits for this one and then runs once.
+        if (_buildingStick)
+        {
+            _rebuildAfterBuild = true;
+            return;
+        }
+
+        _buildingStick = true;
+        try
+        {
+            BuildStickFromLevels();
+            while (_rebuildAfterBuild)
+            {
+                _rebuildAfterBuild = false;
+                BuildStickFromLevels();
+            }
+        }
+        finally
+        {
+            _buildingStick = false;
+            _rebuildAfterBuild = false;
+        }
+    }
+
+    private void BuildStickFromLevels()
+    {
         ChooseStickSet(atCreation: false);
         var upgraded = Machine || Boost;
         DestroyCurrentStick();
@@ -383,6 +411,10 @@ public sealed class Upgrade : Component
     public void ForgetHeadPosition() => _lastHeadPosition = null;
 
     private Vector3? _lastHeadPosition;
+
+    private bool _buildingStick;
+
+    private bool _rebuildAfterBuild;
 
     private void BuildOpponentStick(IDuelStickSource duel)
     {

@@ -5,6 +5,7 @@ using Auger.Economy.Stick;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
+using Auger.Gameplay;
 
 namespace Auger.Game.Tests.Economy.Stick;
 
@@ -87,6 +88,31 @@ public class UpgradeTests
         upgrade.UpdateLong();
 
         Assert.Equal("B0", upgrade._currentStick!.Name);
+    }
+
+    [Fact]
+    public void A_rebuild_asked_for_while_the_stick_is_being_built_leaves_one_stick()
+    {
+        using var world = NewWorld();
+        var upgrade = new SceneObject("Upgrade").AddComponent<Upgrade>();
+        var asked = 0;
+        upgrade.HeadVisual = (_, _) =>
+        {
+            // Equipping the first-run skin from inside the build asks for the stick again.
+            if (asked++ == 0)
+            {
+                upgrade.UpdateLong();
+            }
+
+            return null;
+        };
+
+        upgrade.UpdateLong();
+
+        var head = Assert.Single(world.FindObjectsOfType<Head>());
+        Assert.Same(upgrade.CurrentHead, head);
+        Assert.True(upgrade._currentStick!.IsAlive);
+        Assert.Equal(2, asked);
     }
 
     private static World NewWorld() => new(new ManualClock(), 1, new MemoryPrefsStorage());

@@ -93,7 +93,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             var delta = frontEnd.BeginFrame(world);
             world.Tick(delta);
             var last = _stopRequested || frontEnd.CloseRequested || LimitReached(world);
-            frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null);
+            frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null, measurements);
             measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0);
             if (last)
             {

@@ -30,7 +30,7 @@ internal sealed class HeadlessFrontEnd(int width, int height) : IFrontEnd
     }
 
     // Nobody draws here: only the layout that pointer hit tests read is brought up to date, not the draw list.
-    public void Render(World world, string? screenshotPath) => UISystem.Of(world).UpdateLayout();
+    public void Render(World world, string? screenshotPath, RunMeasurements measurements) => UISystem.Of(world).UpdateLayout();
 
     public void EndFrame(double frameStartSeconds)
     {

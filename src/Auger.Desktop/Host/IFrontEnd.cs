@@ -17,8 +17,11 @@ internal interface IFrontEnd : IDisposable
     /// <summary>Reports the view size to the world and returns the time the coming frame advances.</summary>
     float BeginFrame(World world);
 
-    /// <summary>Draws the frame; with <paramref name="screenshotPath"/> also saves it as a PNG.</summary>
-    void Render(World world, string? screenshotPath);
+    /// <summary>
+    /// Draws the frame; with <paramref name="screenshotPath"/> also saves it as a PNG. A front end that draws
+    /// records how long handing the frame over and showing it took in <paramref name="measurements"/>.
+    /// </summary>
+    void Render(World world, string? screenshotPath, RunMeasurements measurements);
 
     /// <summary>Waits out the rest of the frame (windowed runs keep 60 frames a second).</summary>
     void EndFrame(double frameStartSeconds);

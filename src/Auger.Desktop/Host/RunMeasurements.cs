@@ -18,6 +18,12 @@ public sealed class RunMeasurements
 
     public SampleStats PhysicsStepMs { get; } = new();
 
+    /// <summary>Windowed: the time spent handing a frame's draws to the driver (a software rasteriser does its vertex work here).</summary>
+    public SampleStats DrawMs { get; } = new();
+
+    /// <summary>Windowed: the time spent in the swap, where the driver finishes the frame's pixels and shows it.</summary>
+    public SampleStats PresentMs { get; } = new();
+
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
     public double ManagedBytesPerFrame { get; private set; }

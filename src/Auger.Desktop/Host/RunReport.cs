@@ -46,6 +46,12 @@ public static class RunReport
             WriteStats(json, "frameMs", measurements.FrameMs);
             WriteStats(json, "physicsStepMs", measurements.PhysicsStepMs);
             json.WriteNumber("physicsSteps", measurements.PhysicsStepMs.Count);
+            if (measurements.DrawMs.Count > 0)
+            {
+                WriteStats(json, "drawMs", measurements.DrawMs);
+                WriteStats(json, "presentMs", measurements.PresentMs);
+            }
+
             json.WriteNumber("managedBytesPerFrame", Math.Round(measurements.ManagedBytesPerFrame, 1));
             json.WriteStartObject("gc");
             json.WriteNumber("gen0", GC.CollectionCount(0));

@@ -87,8 +87,9 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         return (float)delta;
     }
 
-    public void Render(World world, string? screenshotPath)
+    public void Render(World world, string? screenshotPath, RunMeasurements measurements)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
 
         // The scene clears the game view itself; only the bars beside it need black, and a second clear of
@@ -109,7 +110,11 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
             SaveScreenshot(screenshotPath);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var handedOver = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        measurements.DrawMs.Add(Stopwatch.GetElapsedTime(start, handedOver).TotalMilliseconds);
+        measurements.PresentMs.Add(Stopwatch.GetElapsedTime(handedOver).TotalMilliseconds);
     }
 
     public void EndFrame(double frameStartSeconds)

@@ -1,17 +1,16 @@
-using System.Runtime.InteropServices;
 using Auger.Engine.Diagnostics;
 
 namespace Auger.Desktop.Rendering;
 
 /// <summary>
 /// Clears only the depth buffer (for cameras stacked over others). rlgl clears colour and depth together,
-/// so this calls glClear from the system's GL library; without it the overlay keeps the depth below.
+/// so this calls glClear (<see cref="SystemGl"/>); without it the overlay keeps the depth below.
 /// </summary>
 internal static unsafe class DepthClear
 {
     private const uint DepthBufferBit = 0x00000100;
 
-    private static readonly delegate* unmanaged<uint, void> GlClear = Resolve();
+    private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)SystemGl.Find("glClear");
     private static bool _warned;
 
     public static void Clear()
@@ -28,21 +27,5 @@ internal static unsafe class DepthClear
         }
 
         GlClear(DepthBufferBit);
-    }
-
-    private static delegate* unmanaged<uint, void> Resolve()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var address))
-            {
-                return (delegate* unmanaged<uint, void>)address;
-            }
-        }
-
-        return null;
     }
 }

@@ -88,6 +88,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -95,14 +96,13 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
         out vec3 fragOffset;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLight = unlit < 0.5 ? ambientColor + lightColor * max(dot(n, -lightDirection), 0.0) : vec3(1.0);
+            vec3 light = unlit < 0.5 ? ambientColor + lightColor * max(dot(n, -lightDirection), 0.0) : vec3(1.0);
+            fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
             fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -112,20 +112,23 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
         in vec3 fragOffset;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = base.rgb * fragLight + emission;
-            float f = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
-            finalColor = vec4(mix(rgb, fogColor.rgb, f), base.a);
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            vec3 rgb = base.rgb + emission;
+            if (fogColor.a > 0.5)
+            {
+                float f = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor.rgb, f);
+            }
+
+            finalColor = vec4(rgb, base.a);
         }
         """;
 

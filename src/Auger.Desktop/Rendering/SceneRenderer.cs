@@ -86,9 +86,9 @@ internal sealed class SceneRenderer : IDisposable
         // The window leaves the game view to us: a first camera that paints no background gets a black one.
         if (_cameras[0].ClearMode != CameraClearMode.SolidColor)
         {
-            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            var scissor = BeginViewClear(view);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndScissorMode();
+            EndViewClear(scissor);
         }
 
         var particles = world.FindObjectsOfType<ParticleSystem>();
@@ -150,8 +150,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearMode != CameraClearMode.Nothing)
         {
-            // The scissor keeps the clear inside the game view; the colour is kept for depth-only cameras.
-            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            // The colour is kept for depth-only cameras.
+            var scissor = BeginViewClear(view);
             var clear = camera.ClearMode == CameraClearMode.SolidColor ? camera.ClearColor : EngineColor.Clear;
             if (camera.ClearMode == CameraClearMode.SolidColor)
             {
@@ -162,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
                 DepthClear.Clear();
             }
 
-            Raylib.EndScissorMode();
+            EndViewClear(scissor);
         }
 
         var cameraPosition = camera.Transform.Position;
@@ -197,17 +197,8 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
         }
 
-        // Opaque things near to far: the wall first (it hides most of what stands behind it), then meshes by
-        // distance. The depth test then turns away the hidden pixels of the sky, hills and ground before
-        // they are shaded, which on a software rasteriser is most of what they cost; the picture is the same.
-        foreach (var batch in registry.EnabledBlockBatches)
-        {
-            if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
-            {
-                DrawBatch(batch, gpu);
-            }
-        }
-
+        // Opaque meshes near to far, so that the depth test turns away the hidden pixels of the sky, hills
+        // and ground before they are shaded; then the wall.
         _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in registry.EnabledMeshRenderers)
@@ -225,6 +216,19 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, renderer) in _opaque)
         {
             DrawMeshRenderer(renderer);
+        }
+
+        // A software rasteriser fills pixels only once flushed: this hands it the meshes (few triangles, many
+        // pixels) to fill on its threads while this thread works through the wall's many small triangles.
+        // One flush a frame: the driver keeps two frames' worth of work, so a second flush waits for the first.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
+            {
+                DrawBatch(batch, gpu);
+            }
         }
 
         foreach (var batch in registry.EnabledBlockBatches)
@@ -257,6 +261,30 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 
         DrawTexts(registry, camera, view, size);
+    }
+
+    /// <summary>
+    /// Keeps a clear inside the game view: scissored when bars lie beside it, plain when the view is the whole
+    /// window, since a software rasteriser clears a whole target at almost no cost but draws a scissored
+    /// clear as a full-screen quad.
+    /// </summary>
+    private static bool BeginViewClear(Letterbox view)
+    {
+        var whole = view.X == 0 && view.Y == 0 && view.Width >= Rlgl.GetFramebufferWidth() && view.Height >= Rlgl.GetFramebufferHeight();
+        if (!whole)
+        {
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        }
+
+        return !whole;
+    }
+
+    private static void EndViewClear(bool scissor)
+    {
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     private void DrawMeshRenderer(MeshRenderer renderer)

@@ -64,6 +64,10 @@ public static class GameplayWorldBuilder
         var wallObject = new SceneObject("BlockWall", levelRoot.Transform);
         var batch = wallObject.AddComponent<BlockBatch>();
         batch.Material = new Material(Color.White) { Name = "blocks" };
+
+        // The camera always stands in front of the wall; this lets the renderer leave out the sides the
+        // jittered blocks press against each other, which are most of the wall's triangles.
+        batch.ViewedFromFront = true;
         var wall = wallObject.AddComponent<BlockWall>();
         wall.Bind(batch, blocks);
 

@@ -102,6 +102,22 @@ public sealed class BlockOcclusionTests : IDisposable
     }
 
     [Fact]
+    public void TheGamesWallAtRestDrawsLittleMoreThanItsFronts()
+    {
+        // The real level: jittered blocks pressed together. Their inner sides are most of the wall's faces
+        // unless the batch is seen from the front and each block's turn is tolerated.
+        using var game = Auger.Game.Tests.Flow.GameHarness.Start();
+        var wall = Assert.Single(game.World.FindObjectsOfType<BlockBatch>(), b => b.SceneObject.Name == "BlockWall");
+        var visible = Enumerable.Range(0, wall.Count).Count(wall.IsVisible);
+        Assert.True(visible > 1000, $"{visible} blocks in the first level");
+
+        var occlusion = new BlockOcclusion();
+        occlusion.Build(wall);
+
+        Assert.InRange(occlusion.DrawnFaces, visible, visible * 5 / 4);
+    }
+
+    [Fact]
     public void WallNeighboursAreBlocksInTheNextCellOnly()
     {
         var half = new Vector3(0.06f);

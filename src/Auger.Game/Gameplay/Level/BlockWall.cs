@@ -11,8 +11,12 @@ namespace Auger.Gameplay;
 /// </summary>
 public sealed class BlockWall : Component
 {
-    /// <summary>Boxes are drawn slightly smaller than their collider so that the seams read as separate cubes.</summary>
-    public const float DrawnSize = 0.94f;
+    /// <summary>
+    /// Boxes are drawn a little larger than their collider: the smallest blocks (0.9 of the pitch) still close
+    /// the gaps to their neighbours, so the sides they press together never show and need not be drawn, and
+    /// the blocks' turns and sizes still read as separate cubes where their fronts overlap.
+    /// </summary>
+    public const float DrawnSize = 1.12f;
 
     private Transform[] _blocks = [];
     private int[] _versions = [];

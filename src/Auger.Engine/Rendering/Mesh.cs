@@ -140,22 +140,42 @@ public sealed class Mesh
         Frustum(radius, 0f, height, segments, "cone");
 
     /// <summary>A UV sphere centred on the origin with smooth normals.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
+        SphereSection(radius, Math.Max(3, segments), Math.Max(2, rings), MathF.PI, 0f, 2f * MathF.PI, "sphere");
+
+    /// <summary>
+    /// The upper half of a sphere (open at y = 0), for hills and mounds that stand on the ground. With
+    /// <paramref name="arcDegrees"/> below 360 only that much of it around y is built, centred on the side
+    /// facing the camera (-z): what stands far off is never seen from behind, and its far side would be
+    /// triangles the renderer pays for and throws away.
+    /// </summary>
+    public static Mesh Dome(float radius = 0.5f, int segments = 24, int rings = 8, float arcDegrees = 360f)
     {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(2, rings);
+        var arc = Math.Clamp(arcDegrees, 1f, 360f) * MathF.PI / 180f;
+        // theta = 3/2 pi points along -z (see SphereSection).
+        return SphereSection(radius, Math.Max(1, segments), Math.Max(1, rings), MathF.PI / 2f, (1.5f * MathF.PI) - (arc / 2f), arc, "dome");
+    }
+
+    /// <summary>
+    /// Rings from the top (phi 0) down to <paramref name="maxPhi"/> and segments over an arc of theta; a
+    /// vertex's normal is (sin phi cos theta, cos phi, sin phi sin theta). Rings that end at a pole get one
+    /// triangle per segment instead of two.
+    /// </summary>
+    private static Mesh SphereSection(float radius, int segments, int rings, float maxPhi, float thetaStart, float thetaSpan, string name)
+    {
         var b = new MeshBuilder();
         for (var r = 0; r <= rings; r++)
         {
-            var phi = MathF.PI * r / rings;
+            var phi = maxPhi * r / rings;
             for (var s = 0; s <= segments; s++)
             {
-                var theta = 2f * MathF.PI * s / segments;
+                var theta = thetaStart + (thetaSpan * s / segments);
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
                 b.AddVertex(n * radius, n, new Vector2(s / (float)segments, 1f - r / (float)rings));
             }
         }
 
+        var bottomIsPole = MathF.Abs(maxPhi - MathF.PI) < 1e-4f;
         var row = segments + 1;
         for (var r = 0; r < rings; r++)
         {
@@ -168,14 +188,14 @@ public sealed class Mesh
                     b.AddTriangle(i0, i1, i3, outward);
                 }
 
-                if (r < rings - 1)
+                if (r < rings - 1 || !bottomIsPole)
                 {
                     b.AddTriangle(i0, i3, i2, outward);
                 }
             }
         }
 
-        return b.Build("sphere");
+        return b.Build(name);
     }
 
     /// <summary>A flat ground plane in x-z facing +y, centred on the origin.</summary>

@@ -295,7 +295,7 @@ public static class GameplayWorldBuilder
         // is a smooth oval drawn with half the triangles of a sphere's. All of a kind are one mesh, one draw.
         var random = World.Current.Random;
         var facingCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var cloudShape = Mesh.Cone(1f, 0.02f, 24);
+        var cloudShape = Mesh.Cone(1f, 0.02f, 20);
         var cloudParts = new List<MeshPart>();
         for (var i = 0; i < 12; i++)
         {
@@ -314,8 +314,9 @@ public static class GameplayWorldBuilder
         // shows the round form), the far row is flat colour.
         var nearCentre = new Vector3(0f, -1f, 40f);
         var farCentre = new Vector3(0f, -1f, 52f);
-        var domeShape = Mesh.Sphere(1f, 18, 9);
-        var farShape = Mesh.Cone(1f, 0.02f, 32);
+        // Only the half of each dome that faces the camera is built: the other half is never seen.
+        var domeShape = Mesh.Dome(1f, 10, 5, arcDegrees: 180f);
+        var farShape = Mesh.Cone(1f, 0.02f, 24);
         var nearParts = new List<MeshPart>();
         var farParts = new List<MeshPart>();
         for (var i = 0; i < 16; i++)

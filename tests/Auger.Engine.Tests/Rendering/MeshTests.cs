@@ -28,6 +28,29 @@ public sealed class MeshTests
         }
     }
 
+    [Theory]
+    [InlineData(360f)]
+    [InlineData(180f)]
+    public void ADomeIsTheUpperHalfOfASphereAndItsArcFacesTheCamera(float arc)
+    {
+        var dome = Mesh.Dome(2f, 12, 4, arc);
+
+        // One triangle per segment at the pole ring, two on the others.
+        Assert.Equal((12 * 4 * 2) - 12, dome.TriangleCount);
+        Assert.All(dome.Vertices, v =>
+        {
+            Assert.InRange(v.Length(), 1.999f, 2.001f);
+            Assert.True(v.Y >= -1e-5f, $"{v} is below the rim");
+            Assert.True(arc >= 360f || v.Z <= 1e-5f, $"{v} is on the far side");
+        });
+        var t = dome.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = dome.Vertices[t[i]], b = dome.Vertices[t[i + 1]], c = dome.Vertices[t[i + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0, $"triangle {i / 3} is wound inward");
+        }
+    }
+
     [Fact]
     public void CombineTransformsPartsRecoloursThemAndKeepsMirroredPartsOutward()
     {

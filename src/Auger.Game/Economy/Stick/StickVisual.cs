@@ -23,7 +23,8 @@ public sealed class StickVisual : Component
     public void Build(int segments, Color stickColor, Color jointColor)
     {
         var cylinder = Mesh.Cylinder(0.5f, 1f, 14);
-        var sphere = Mesh.Sphere(0.5f, 14, 10);
+        // Joints are a few dozen pixels across: ten sides are round enough, and each triangle costs a software rasteriser.
+        var sphere = Mesh.Sphere(0.5f, 10, 6);
         var stickMaterial = new Material(stickColor) { Name = "stick" };
         var jointMaterial = new Material(jointColor) { Name = "joint" };
         for (var i = 0; i < Math.Max(1, segments); i++)

@@ -110,6 +110,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
             SaveScreenshot(screenshotPath);
         }
 
+        // The swap would submit what is still batched; done here, it counts as handing over, not as presenting.
         Rlgl.DrawRenderBatchActive();
         var handedOver = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();

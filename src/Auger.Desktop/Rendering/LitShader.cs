@@ -12,6 +12,17 @@ namespace Auger.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Linear fog by distance from the eye, shared by every shader; fogColor.a switches it on (each shader tests
+    // it before working out the distance, which is the part that costs).
+    private const string Fog = """
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        float fogAmount(vec3 offsetFromEye)
+        {
+            return clamp((length(offsetFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        }
+        """;
+
     private const string SmoothVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -36,7 +47,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string SmoothFragment = """
+    private const string SmoothFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -50,8 +61,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{Fog}}
         out vec4 finalColor;
         void main()
         {
@@ -67,9 +77,7 @@ internal sealed class LitShader : IDisposable
             rgb += emission;
             if (fogColor.a > 0.5)
             {
-                float d = length(fragPosition - viewPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f);
+                rgb = mix(rgb, fogColor.rgb, fogAmount(fragPosition - viewPosition));
             }
             finalColor = vec4(rgb, base.a);
         }
@@ -108,15 +116,14 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FlatFragment = """
+    private const string FlatFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragOffset;
         uniform sampler2D texture0;
         uniform vec3 emission;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{Fog}}
         out vec4 finalColor;
         void main()
         {
@@ -124,31 +131,28 @@ internal sealed class LitShader : IDisposable
             vec3 rgb = base.rgb + emission;
             if (fogColor.a > 0.5)
             {
-                float f = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f);
+                rgb = mix(rgb, fogColor.rgb, fogAmount(fragOffset));
             }
 
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    private const string BlocksVertex = """
+    private const string BlocksVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{Fog}}
         flat out vec4 fragColor;
         void main()
         {
             vec4 color = vertexColor;
             if (fogColor.a > 0.5)
             {
-                float d = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
-                color.rgb = mix(color.rgb, fogColor.rgb, clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+                color.rgb = mix(color.rgb, fogColor.rgb, fogAmount(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition));
             }
             fragColor = color;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -223,21 +223,8 @@ internal sealed class SceneRenderer : IDisposable
         // One flush a frame: the driver keeps two frames' worth of work, so a second flush waits for the first.
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
-        foreach (var batch in registry.EnabledBlockBatches)
-        {
-            if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
-            {
-                DrawBatch(batch, gpu);
-            }
-        }
-
-        foreach (var batch in registry.EnabledBlockBatches)
-        {
-            if (batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
-            {
-                DrawBatch(batch, gpu);
-            }
-        }
+        DrawBatches(registry, camera, transparent: false);
+        DrawBatches(registry, camera, transparent: true);
 
         // Transparent things back to front, testing depth but not writing it.
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -304,6 +291,17 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             Draw(mesh, material, world, _material, _shader);
+        }
+    }
+
+    private void DrawBatches(RenderRegistry registry, Camera camera, bool transparent)
+    {
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (batch.Material.IsTransparent == transparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
+            {
+                DrawBatch(batch, gpu);
+            }
         }
     }
 

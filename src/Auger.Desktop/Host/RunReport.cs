@@ -72,10 +72,23 @@ public static class RunReport
             json.WriteNumber("blocksBroken", stats.BlocksBroken);
             json.WriteNumber("levelsWon", stats.LevelsWon);
             json.WriteNumber("upgradesBought", stats.UpgradesBought);
+            WriteCounts(json, "counters", stats.Counters);
+            WriteCounts(json, "scenes", stats.SceneLoads);
             json.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteCounts(Utf8JsonWriter json, string name, IReadOnlyDictionary<string, int> counts)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, count) in counts)
+        {
+            json.WriteNumber(key, count);
+        }
+
+        json.WriteEndObject();
     }
 
     private static void WriteStats(Utf8JsonWriter json, string name, SampleStats stats)

@@ -20,6 +20,7 @@ public static class GameBootstrap
         world.SetService(options);
         Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));
         RegisterScenes(world);
+        RunStats.Of(world); // before the first load, so the boot scene is counted too
         world.Scenes.LoadSceneNow(BootScene);
         if (options.Autoplay) Autoplayer.Install(world);
         if (options.Cheats) CheatKeys.Install(world);

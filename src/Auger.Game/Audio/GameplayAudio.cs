@@ -3,7 +3,7 @@ using Auger.Core;
 using Auger.Engine.Audio;
 using Auger.Engine.Core;
 using Auger.Engine.Routines;
-using Auger.Gameplay;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Audio;
 

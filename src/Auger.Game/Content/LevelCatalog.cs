@@ -4,7 +4,7 @@ using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Rendering;
-using Auger.Gameplay;
+using Auger.Gameplay.Level;
 
 namespace Auger.Content;
 

@@ -1,6 +1,6 @@
 using Auger.Engine.Core;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Selling;
 
 namespace Auger.Core;
 

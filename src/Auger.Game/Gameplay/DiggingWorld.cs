@@ -1,5 +1,10 @@
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Gameplay;
 

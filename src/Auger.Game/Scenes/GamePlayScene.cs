@@ -1,10 +1,10 @@
 using Auger.Audio;
-using Auger.Core;
 using Auger.Core.Flow;
+using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Scenes;
-using Auger.Gameplay;
 using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Hud;
 using Auger.Monetisation;
 using Auger.UI;
 using Tovaro.Distribution;

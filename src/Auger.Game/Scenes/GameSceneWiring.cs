@@ -5,7 +5,7 @@ using Auger.Economy.Shop;
 using Auger.Economy.Skins;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
-using Auger.Gameplay;
+using Auger.Gameplay.Hud;
 using Auger.UI;
 using Tovaro.GameOps;
 

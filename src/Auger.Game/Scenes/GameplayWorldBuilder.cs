@@ -1,13 +1,20 @@
 using System.Numerics;
 using Auger.Content;
+using Auger.Core;
+using Auger.Economy.Stick;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
-using Auger.Core;
-using Tovaro.GameOps;
-using Auger.Economy.Stick;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
+using Auger.Gameplay.Visuals;
 using Auger.Gameplay;
+using Tovaro.GameOps;
 
 namespace Auger.Scenes;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Auger.Core;
 using Auger.Economy.Rewards;
-using Auger.Economy.Shop;
 using Auger.Economy.Shop.Ui;
+using Auger.Economy.Shop;
 using Auger.Economy.Skins;
 using Auger.Engine.UI;
-using Auger.Gameplay;
-using Auger.UI;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Selling;
 using Auger.UI.Shop;
+using Auger.UI;
 using Tovaro.GameOps;
 
 namespace Auger.Scenes;

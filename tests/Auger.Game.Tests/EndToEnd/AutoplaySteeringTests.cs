@@ -2,7 +2,8 @@ using System.Numerics;
 using Auger.Diagnostics.Autoplay;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Game.Tests.EndToEnd;
 

@@ -1,16 +1,18 @@
 using System.Numerics;
-using Auger.Core;
 using Auger.Core.Flow;
-using Auger.Diagnostics;
+using Auger.Core;
 using Auger.Diagnostics.Autoplay;
+using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Device;
 using Auger.Engine.Input;
 using Auger.Engine.Store;
-using Auger.Engine.UI;
 using Auger.Engine.UI.Drawing;
-using Auger.Gameplay;
+using Auger.Engine.UI;
 using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 using Vellam;
 
 namespace Auger.Game.Tests.EndToEnd;

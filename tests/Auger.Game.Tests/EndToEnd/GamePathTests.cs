@@ -1,10 +1,12 @@
 using System.Numerics;
-using Auger.Core;
 using Auger.Core.Flow;
+using Auger.Core;
 using Auger.Diagnostics.Autoplay;
 using Auger.Engine.Input;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
 namespace Auger.Game.Tests.EndToEnd;

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Auger.Content;
-using Auger.Gameplay;
+using Auger.Gameplay.Level;
 
 namespace Auger.Game.Tests.EndToEnd;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Auger.Gameplay;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Auger.Content;
 using Auger.Engine.Core;
-using Auger.Engine.Store;
 using Auger.Engine.Rendering;
+using Auger.Engine.Store;
 using Auger.Gameplay;
 using Auger.Scenes;
 

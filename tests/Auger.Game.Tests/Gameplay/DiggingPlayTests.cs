@@ -1,10 +1,12 @@
 using System.Numerics;
 using Auger.Content;
-using Auger.Core;
 using Auger.Core.Features;
+using Auger.Core;
 using Auger.Diagnostics;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Game.Tests.Gameplay;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Physics;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
 namespace Auger.Game.Tests.Gameplay;
 

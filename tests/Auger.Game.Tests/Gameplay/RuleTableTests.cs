@@ -1,5 +1,7 @@
 using Auger.Content;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
 
 namespace Auger.Game.Tests.Gameplay;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Steering;
 using Auger.Scenes;
 
 namespace Auger.Game.Tests.Gameplay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Content;
-using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Game.Tests.Gameplay;
 

@@ -1,5 +1,9 @@
 using Auger.Engine.Core;
-using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Core.Flow;
 

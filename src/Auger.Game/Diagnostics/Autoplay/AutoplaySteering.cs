@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Diagnostics.Autoplay;
 

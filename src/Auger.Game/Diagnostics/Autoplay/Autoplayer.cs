@@ -1,11 +1,13 @@
 using System.Numerics;
-using Auger.Core;
 using Auger.Core.Flow;
+using Auger.Core;
 using Auger.Economy.Shop;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.UI;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Steering;
 using Auger.Monetisation;
 using Auger.UI;
 

@@ -3,7 +3,7 @@ using Auger.Economy.Rewards;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Selling;
 
 namespace Tovaro.GameOps;
 

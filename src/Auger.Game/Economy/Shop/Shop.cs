@@ -6,7 +6,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Store;
 using Auger.Engine.UI;
-using Auger.Gameplay;
+using Auger.Gameplay.Selling;
 using Auger.Monetisation;
 using Tovaro.Distribution;
 using Vellam;

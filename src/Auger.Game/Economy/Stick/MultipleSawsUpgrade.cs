@@ -4,7 +4,7 @@ using Auger.Engine.Animation;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Economy.Stick;
 

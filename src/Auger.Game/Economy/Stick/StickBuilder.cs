@@ -3,7 +3,8 @@ using Auger.Content.Shop;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
 namespace Auger.Economy.Stick;
 

@@ -5,8 +5,9 @@ using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Economy.Stick;
 

@@ -3,7 +3,7 @@ using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Core;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Camera;
 
 /// <summary>
 /// The gameplay camera: follows the head with a dead zone shaped by the level side's boards and a vertical

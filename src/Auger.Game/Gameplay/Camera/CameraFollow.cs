@@ -1,4 +1,4 @@
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Camera;
 
 /// <summary>The camera's offsets from its base position for a head position: still near the excavator, following between the boards, still again beyond.</summary>
 public static class CameraFollow

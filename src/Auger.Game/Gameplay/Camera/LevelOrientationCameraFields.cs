@@ -1,4 +1,4 @@
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Camera;
 
 /// <summary>The camera's dead-zone boards and vertical band for one level side.</summary>
 public sealed record LevelOrientationCameraFields(

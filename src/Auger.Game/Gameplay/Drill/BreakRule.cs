@@ -1,4 +1,4 @@
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Drill;
 
 /// <summary>
 /// How likely a touched block is to break in one physics step: 1 in (roll - 1), where the roll shrinks

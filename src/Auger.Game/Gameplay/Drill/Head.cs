@@ -5,8 +5,10 @@ using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Steering;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Drill;
 
 /// <summary>
 /// The drill head at the tip of the stick. Blocks inside its trigger are candidates; each physics step each

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Drill;
 
 /// <summary>Spins the drill bit about its own axis; faster while it is cutting.</summary>
 public sealed class HeadSpin : Component

@@ -5,7 +5,7 @@ using Auger.Engine.Store;
 using Auger.Engine.UI;
 using Tovaro.Distribution;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Drill;
 
 /// <summary>
 /// Counts broken blocks for the progress bar and reports the win when all but the last ten are gone.

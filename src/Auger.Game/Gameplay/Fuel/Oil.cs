@@ -4,6 +4,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Store;
 using Auger.Engine.Tweening;
 using Auger.Engine.UI;
+using Auger.Gameplay.Steering;
 
 namespace Auger.Gameplay.Fuel;
 

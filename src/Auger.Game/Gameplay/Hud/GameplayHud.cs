@@ -1,4 +1,7 @@
-namespace Auger.Gameplay;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
+
+namespace Auger.Gameplay.Hud;
 
 /// <summary>The HUD pieces the gameplay builder puts on a canvas.</summary>
 public sealed record GameplayHud(

@@ -1,8 +1,11 @@
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Hud;
 
 /// <summary>
 /// Puts the gameplay HUD on a canvas: the money counter, the progress bar with its level label and end flag,

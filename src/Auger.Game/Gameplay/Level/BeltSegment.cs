@@ -1,4 +1,4 @@
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>A stretch of conveyor from <see cref="FromX"/> to <see cref="ToX"/> carrying blocks toward <see cref="Direction"/> (+1 right, -1 left), ending over a sell hopper.</summary>
 public readonly record struct BeltSegment(float FromX, float ToX, int Direction)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// Keeps the wall's one <see cref="BlockBatch"/> in step with the block objects: a box moves only when its

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>A side kill volume: a loose block that strays into it is taken out of play unsold.</summary>
 public sealed class Boards : Component, ITriggerListener

@@ -1,6 +1,7 @@
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// Physics layers of the game scene. Wall blocks and loose blocks share <see cref="Blocks"/>, which ignores

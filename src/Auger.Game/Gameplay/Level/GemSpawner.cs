@@ -3,8 +3,9 @@ using System.Numerics;
 using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
+using Auger.Gameplay.Drill;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>Places gems in the wall (one per 300 blocks, repeats dropped) and, every few minutes, the chest-room key.</summary>
 public sealed class GemSpawner : Component

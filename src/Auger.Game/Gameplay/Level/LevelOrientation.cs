@@ -2,8 +2,11 @@ using System.Numerics;
 using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Core;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Selling;
+using Auger.Gameplay.Steering;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// Sets the scene up for the level's side: which excavator stands where, where the stick is anchored, the

@@ -1,6 +1,6 @@
 using Auger.Content;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>Which preset a level index plays, given the experiments that are switched on.</summary>
 public static class LevelPresetChooser

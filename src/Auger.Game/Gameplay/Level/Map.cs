@@ -1,8 +1,9 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// The blocks taking part in the level and where they stand, so that a lost game can put the wall back.

@@ -5,9 +5,10 @@ using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
 using Auger.Engine.Store;
+using Auger.Gameplay.Drill;
 using Vellam;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// The level generator: picks the level's preset, reads its picture cell by cell, removes the blocks of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Content;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// Scene positions of one level side: the excavator and its stick anchor, where the head waits, the belts

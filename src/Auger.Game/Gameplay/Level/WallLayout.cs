@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Content;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Level;
 
 /// <summary>
 /// Where the wall stands. Blocks are <see cref="Pitch"/> apart, so the 80-column wall is 6 units wide and

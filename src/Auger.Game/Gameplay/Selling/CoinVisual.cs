@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Selling;
 
 /// <summary>A pooled coin that pops up out of the sell zone, spinning, and falls back out of sight.</summary>
 public sealed class CoinVisual : Component

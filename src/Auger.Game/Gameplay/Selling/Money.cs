@@ -3,7 +3,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Store;
 using Auger.Engine.UI;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Selling;
 
 /// <summary>The money counter: shows "Money" as a whole number and rewrites the label only when it changes.</summary>
 public sealed class Money : SingletonMB<Money>

@@ -4,12 +4,14 @@ using System.Numerics;
 using Auger.Audio;
 using Auger.Core;
 using Auger.Engine.Core;
-using Auger.Engine.Routines;
 using Auger.Engine.Rendering;
+using Auger.Engine.Routines;
 using Auger.Engine.Store;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 using Auger.Monetisation;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Selling;
 
 /// <summary>
 /// The sell zone: each loose block that drops into one of its hoppers leaves play and is paid as a coin of a

@@ -1,4 +1,4 @@
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Selling;
 
 /// <summary>What a sold block earns and how the sell multiplier is made up.</summary>
 public static class SellValues

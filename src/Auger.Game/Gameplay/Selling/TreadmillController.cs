@@ -3,8 +3,10 @@ using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Selling;
 
 /// <summary>
 /// A conveyor under the wall: every loose block on it is carried toward its end, where it drops into the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>Several steering sources as one: the one pushed furthest wins, so a touch, a key or the pad all steer.</summary>
 public sealed class CombinedDirection : Component, MoveDirection

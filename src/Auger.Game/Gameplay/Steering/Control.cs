@@ -2,8 +2,9 @@ using System.Numerics;
 using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Level;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>Turns the steering direction into the head's velocity on every physics step; no direction, no motion.</summary>
 public sealed class Control : Component

@@ -3,7 +3,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>
 /// The floating on-screen stick: pressing anywhere in the steering area puts the stick there, dragging

@@ -2,7 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Input;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>Steering from WASD, the arrow keys and a gamepad's left stick (the stick wins when it is pushed further).</summary>
 public sealed class KeyboardGamepadDirection : Component, MoveDirection

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>
 /// The excavator's stick: anchored at the arm, it keeps the head within its length and stretches its

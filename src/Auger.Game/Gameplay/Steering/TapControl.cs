@@ -5,8 +5,9 @@ using Auger.Engine.Device;
 using Auger.Engine.Input;
 using Auger.Engine.Rendering;
 using Auger.Engine.Store;
+using Auger.Gameplay.Level;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>
 /// Tap steering: the point of the wall under the finger becomes the head's target, and the direction
@@ -110,7 +111,8 @@ public sealed class TapControl : Component, MoveDirection
             return;
         }
 
-        if (pressed && Camera.Main is { } camera)
+        // Written out: inside Auger.Gameplay the bare name Camera is the Gameplay.Camera namespace.
+        if (pressed && Auger.Engine.Rendering.Camera.Main is { } camera)
         {
             var input = InputSystem.Of(World);
             var screen = ScreenSize?.Invoke() ?? DeviceScreen();

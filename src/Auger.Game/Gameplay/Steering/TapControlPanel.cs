@@ -1,7 +1,7 @@
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Steering;
 
 /// <summary>The interface area over the play field that feeds touches to the tap control.</summary>
 public sealed class TapControlPanel : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Rendering;
 
-namespace Auger.Gameplay;
+namespace Auger.Gameplay.Visuals;
 
 /// <summary>The game scene's models, built from the engine's primitive meshes.</summary>
 public static class GameMeshes

@@ -1,11 +1,11 @@
 using Auger.Content.Shop;
-using Auger.Core;
 using Auger.Core.Features;
+using Auger.Core;
 using Auger.Economy.Stick;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
-using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Game.Tests.Economy.Stick;
 

@@ -1,4 +1,4 @@
-using Auger.Desktop.Host;
+using Auger.Host;
 
 namespace Auger.Desktop;
 
@@ -15,7 +15,7 @@ public static class Program
         Console.CancelKeyPress += stop;
         try
         {
-            return Run(args, Console.Out, Console.Error, h => host = h);
+            return HostCommand.Run(args, Console.Out, Console.Error, OpenWindow, h => host = h);
         }
         finally
         {
@@ -23,30 +23,6 @@ public static class Program
         }
     }
 
-    /// <summary>Parses the options and runs the game; 0 on success, 2 for a command line that cannot be run.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Action<GameHost>? started = null)
-    {
-        HostOptions options;
-        try
-        {
-            options = OptionParser.Parse(args);
-        }
-        catch (OptionException e)
-        {
-            error.WriteLine($"Auger: {e.Message}");
-            error.WriteLine();
-            error.WriteLine(OptionParser.Usage);
-            return 2;
-        }
-
-        if (options.ShowHelp)
-        {
-            output.WriteLine(OptionParser.Usage);
-            return 0;
-        }
-
-        var host = new GameHost(options, output, error);
-        started?.Invoke(host);
-        return host.Run();
-    }
+    private static IFrontEnd OpenWindow(HostOptions options, string assetsDirectory, string extraCharacters) =>
+        new WindowFrontEnd(options, assetsDirectory, extraCharacters);
 }

@@ -4,7 +4,6 @@ using Auger.Core;
 using Auger.Diagnostics.Autoplay;
 using Auger.Diagnostics;
 using Auger.Engine.Core;
-using Auger.Engine.Device;
 using Auger.Engine.Input;
 using Auger.Engine.Store;
 using Auger.Engine.UI.Drawing;
@@ -13,27 +12,29 @@ using Auger.Gameplay.Fuel;
 using Auger.Gameplay.Level;
 using Auger.Gameplay.Selling;
 using Auger.Gameplay.Steering;
+using Auger.Host;
 using Vellam;
 
 namespace Auger.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The real game as the headless host runs it: a manual clock advanced by exactly one frame before each
-/// tick, the window size set every frame and the interface laid out after it, a scripted input device, and
-/// optionally the built-in player.
+/// The real game on the host's own headless front end (what --headless runs: a clock advanced by exactly one
+/// frame before each tick, the window size set every frame and the interface after it), with a scripted
+/// input device and optionally the built-in player. The interface's draw list is built each frame too, so
+/// what a window would draw is exercised.
 /// </summary>
 internal sealed class EndToEndGame : IDisposable
 {
-    public const float Frame = 1f / 60f;
-    public const int Width = 540;
-    public const int Height = 960;
+    public const float Frame = HeadlessFrontEnd.FrameSeconds;
+    public const int Width = HostOptions.DefaultWindowWidth;
+    public const int Height = HostOptions.DefaultWindowHeight;
 
-    private readonly ManualClock _clock;
-    private readonly UiDrawList _drawList = new();
+    private readonly HeadlessFrontEnd _frontEnd;
+    private readonly RunMeasurements _measurements = new();
 
-    private EndToEndGame(ManualClock clock, World world, ScriptedInputSource input)
+    private EndToEndGame(HeadlessFrontEnd frontEnd, World world, ScriptedInputSource input)
     {
-        _clock = clock;
+        _frontEnd = frontEnd;
         World = world;
         Input = input;
     }
@@ -72,18 +73,18 @@ internal sealed class EndToEndGame : IDisposable
     /// </summary>
     public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false)
     {
-        var clock = new ManualClock();
+        var frontEnd = new HeadlessFrontEnd(Width, Height, new UiDrawList());
         var prefs = new MemoryPrefsStorage();
         if (returning)
         {
             prefs.SetInt(GameManager.FirstKey, 1);
         }
 
-        var world = new World(clock, seed: 1, prefs: prefs);
+        var world = new World(frontEnd.Clock, seed: 1, prefs: prefs);
         var input = new ScriptedInputSource();
         InputSystem.Install(world, input);
-        var game = new EndToEndGame(clock, world, input);
-        game.SetSizes();
+        var game = new EndToEndGame(frontEnd, world, input);
+        frontEnd.Open(world);
         var options = new GameStartOptions
         {
             Autoplay = autoplay == AutoplayMode.Full,
@@ -118,10 +119,8 @@ internal sealed class EndToEndGame : IDisposable
 
     public void Tick()
     {
-        SetSizes();
-        _clock.Advance(Frame);
-        World.Tick(Frame);
-        UISystem.Of(World).BuildDrawList(_drawList);
+        World.Tick(_frontEnd.BeginFrame(World));
+        _frontEnd.Render(World, screenshotPath: null, _measurements);
     }
 
     public void RunSeconds(float seconds)
@@ -164,11 +163,9 @@ internal sealed class EndToEndGame : IDisposable
 
     public static bool Shown(SceneObject? panel) => panel is { IsAlive: true, ActiveInHierarchy: true };
 
-    public void Dispose() => World.Dispose();
-
-    private void SetSizes()
+    public void Dispose()
     {
-        UISystem.Of(World).ScreenSize = new Vector2(Width, Height);
-        DeviceInfo.Of(World).SetScreenSize(Width, Height);
+        World.Dispose();
+        _frontEnd.Dispose();
     }
 }

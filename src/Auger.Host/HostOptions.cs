@@ -1,4 +1,4 @@
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>What the command line asked of the executable.</summary>
 public sealed record HostOptions

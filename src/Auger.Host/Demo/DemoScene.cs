@@ -6,7 +6,7 @@ using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 using EngineImage = Auger.Engine.UI.Image;
 
-namespace Auger.Desktop.Demo;
+namespace Auger.Host.Demo;
 
 /// <summary>
 /// The renderer's test scene (hidden option --demo-scene): a camera, a light, the full 80 × 80 block wall

@@ -4,7 +4,7 @@ using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>The one JSON object a run writes at exit (--report).</summary>
 public static class RunReport

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>Reads the command line: "--name value" or "--name=value"; anything unknown is an error.</summary>
 public static class OptionParser

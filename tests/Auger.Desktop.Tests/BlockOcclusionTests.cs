@@ -3,7 +3,7 @@ using Auger.Desktop.Rendering;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 
-namespace Auger.Game.Tests.Desktop;
+namespace Auger.Desktop.Tests;
 
 public sealed class BlockOcclusionTests : IDisposable
 {
@@ -106,8 +106,8 @@ public sealed class BlockOcclusionTests : IDisposable
     {
         // The real level: jittered blocks pressed together. Their inner sides are most of the wall's faces
         // unless the batch is seen from the front and each block's turn is tolerated.
-        using var game = Auger.Game.Tests.Flow.GameHarness.Start();
-        var wall = Assert.Single(game.World.FindObjectsOfType<BlockBatch>(), b => b.SceneObject.Name == "BlockWall");
+        using var world = HeadlessGame.Boot(w => w.FindObjectsOfType<BlockBatch>().Any(b => b.SceneObject.Name == "BlockWall" && b.Count > 0));
+        var wall = Assert.Single(world.FindObjectsOfType<BlockBatch>(), b => b.SceneObject.Name == "BlockWall");
         var visible = Enumerable.Range(0, wall.Count).Count(wall.IsVisible);
         Assert.True(visible > 1000, $"{visible} blocks in the first level");
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Auger.Engine.Store;
 using Microsoft.Data.Sqlite;
 
-namespace Auger.Game.Tests.Desktop;
+namespace Auger.Desktop.Tests;
 
 /// <summary>The save must hold what was written even when the game never gets to close it.</summary>
 public sealed class KilledProcessStoreTests : IDisposable

@@ -4,13 +4,17 @@ using Auger.Engine.Device;
 using Auger.Engine.UI;
 using Auger.Engine.UI.Drawing;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>
 /// No window and no sound: a clock that advances exactly 1/60 s per frame and as fast as the machine can.
 /// The interface is still laid out every frame so pointer hits work as in a window. Never touches raylib.
 /// </summary>
-internal sealed class HeadlessFrontEnd(int width, int height) : IFrontEnd
+/// <param name="drawList">
+/// A caller that reads what a window would draw (a test of the interface) passes a list, filled each frame;
+/// without one only the layout is brought up to date, since nobody would read the list.
+/// </param>
+public sealed class HeadlessFrontEnd(int width, int height, UiDrawList? drawList = null) : IFrontEnd
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -29,8 +33,17 @@ internal sealed class HeadlessFrontEnd(int width, int height) : IFrontEnd
         return FrameSeconds;
     }
 
-    // Nobody draws here: only the layout that pointer hit tests read is brought up to date, not the draw list.
-    public void Render(World world, string? screenshotPath, RunMeasurements measurements) => UISystem.Of(world).UpdateLayout();
+    public void Render(World world, string? screenshotPath, RunMeasurements measurements)
+    {
+        if (drawList is null)
+        {
+            UISystem.Of(world).UpdateLayout();
+        }
+        else
+        {
+            UISystem.Of(world).BuildDrawList(drawList);
+        }
+    }
 
     public void EndFrame(double frameStartSeconds)
     {

@@ -3,7 +3,7 @@ using Auger.Desktop.Rendering;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 
-namespace Auger.Game.Tests.Desktop;
+namespace Auger.Desktop.Tests;
 
 public sealed class BlockShadingTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Auger.Desktop.Host;
+using Auger.Host;
 
-namespace Auger.Game.Tests.Desktop;
+namespace Auger.Game.Tests.Host;
 
 public sealed class OptionParserTests
 {

@@ -1,4 +1,4 @@
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>Durations of a run in milliseconds, summarised as median, 95th percentile and maximum.</summary>
 public sealed class SampleStats

@@ -2,7 +2,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Vellam;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>
 /// The desktop's stand-in for the distribution channel's native side. A real channel takes a moment to log

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Auger.Engine.Core;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
-/// <summary>What a run shows its frames on: a raylib window, or nothing at all (headless).</summary>
-internal interface IFrontEnd : IDisposable
+/// <summary>What a run shows its frames on: a window (the executable's), or nothing at all (headless).</summary>
+public interface IFrontEnd : IDisposable
 {
     /// <summary>The clock the world runs on.</summary>
     IClock Clock { get; }

@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using Auger.Core;
-using Auger.Desktop.Demo;
+using Auger.Host.Demo;
 using Auger.Engine.Core;
 using Auger.Engine.Device;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Store;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>One run of the executable: store, log, world, front end, the frame loop and the report at exit.</summary>
-public sealed class GameHost(HostOptions options, TextWriter output, TextWriter error)
+/// <remarks><paramref name="openWindow"/> makes the window of a windowed run; a headless run needs none.</remarks>
+public sealed class GameHost(HostOptions options, TextWriter output, TextWriter error, OpenWindow? openWindow = null)
 {
     private volatile bool _stopRequested;
 
@@ -18,6 +19,11 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
 
     public int Run()
     {
+        if (!options.Headless && openWindow is null)
+        {
+            throw new InvalidOperationException("A windowed run needs a window to open; this host has none.");
+        }
+
         var dataDirectory = options.ResolveDataDirectory();
         try
         {
@@ -40,7 +46,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
         var prefs = OpenStore(Path.Combine(dataDirectory, "prefs.db"));
         IFrontEnd frontEnd = options.Headless
             ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
-            : new WindowFrontEnd(options, assets, options.DemoScene ? DemoScene.Characters : string.Empty);
+            : openWindow!(options, assets, options.DemoScene ? DemoScene.Characters : string.Empty);
         var measurements = new RunMeasurements();
         string? report;
         using (frontEnd)

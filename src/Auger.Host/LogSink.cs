@@ -1,6 +1,6 @@
 using Auger.Engine.Diagnostics;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>Writes the engine's log lines to standard error and to auger.log in the data directory.</summary>
 public sealed class LogSink : IDisposable

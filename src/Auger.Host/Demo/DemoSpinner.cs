@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 
-namespace Auger.Desktop.Demo;
+namespace Auger.Host.Demo;
 
 /// <summary>Turns its object about an axis at a steady speed (the demo's drill head).</summary>
 public sealed class DemoSpinner : Component

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Auger.Engine.Core;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Host;
 
 /// <summary>
 /// Frame times, physics step times (a stopwatch around every world's physics-step stage) and managed

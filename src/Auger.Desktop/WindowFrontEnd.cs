@@ -9,9 +9,10 @@ using Auger.Engine.Diagnostics;
 using Auger.Engine.Input;
 using Auger.Engine.UI;
 using Auger.Engine.UI.Drawing;
+using Auger.Host;
 using Raylib_cs;
 
-namespace Auger.Desktop.Host;
+namespace Auger.Desktop;
 
 /// <summary>
 /// The raylib window: portrait 9:16 by default and resizable; a wider window shows the game in a centred

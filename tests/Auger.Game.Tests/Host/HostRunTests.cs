@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Auger.Desktop;
-using Auger.Desktop.Host;
+using Auger.Host;
 
-namespace Auger.Game.Tests.Desktop;
+namespace Auger.Game.Tests.Host;
 
 public sealed class HostRunTests : IDisposable
 {
@@ -100,7 +99,7 @@ public sealed class HostRunTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = Program.Run(args, output, TextWriter.Synchronized(error));
+        var code = HostCommand.Run(args, output, TextWriter.Synchronized(error), openWindow: null);
         return (code, output.ToString(), error.ToString());
     }
 }

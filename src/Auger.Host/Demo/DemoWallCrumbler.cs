@@ -2,7 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 
-namespace Auger.Desktop.Demo;
+namespace Auger.Host.Demo;
 
 /// <summary>
 /// Knocks blocks out of the demo wall and lets them tumble down, so a few boxes change every frame the way

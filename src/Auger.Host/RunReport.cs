@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Auger.Core;
 using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
@@ -12,25 +13,25 @@ public static class RunReport
     /// <summary>The store keys every report shows, with the value a missing key reads as.</summary>
     public static readonly IReadOnlyList<(string Key, object Default)> SharedKeys =
     [
-        ("Money", 0f),
-        ("Level", 0),
-        ("Gems", 0),
-        ("Long", 0),
-        ("Oil", 0),
-        ("Power", 0),
-        ("Size", 0),
-        ("ScinOil", 0),
-        ("ScinPower", 0),
-        ("ScinSize", 0),
-        ("Sound", 1),
-        ("Haptic", 1),
-        ("RateUsShown", 0),
-        ("First", 0),
-        ("Return_From_Game", 0),
-        ("IsDrawingLevelKey", 0),
-        ("Play_Transition", 0),
-        ("Tovaro_Total_Collected_Key", 0),
-        ("NewGame", 0),
+        (PrefsKeys.Money, 0f),
+        (PrefsKeys.Level, 0),
+        (PrefsKeys.Gems, 0),
+        (PrefsKeys.Long, 0),
+        (PrefsKeys.Oil, 0),
+        (PrefsKeys.Power, 0),
+        (PrefsKeys.Size, 0),
+        (PrefsKeys.SkinOil, 0),
+        (PrefsKeys.SkinPower, 0),
+        (PrefsKeys.SkinSize, 0),
+        (PrefsKeys.Sound, 1),
+        (PrefsKeys.Haptic, 1),
+        (PrefsKeys.RateUsShown, 0),
+        (PrefsKeys.First, 0),
+        (PrefsKeys.ReturnFromGame, 0),
+        (PrefsKeys.DrawingLevel, 0),
+        (PrefsKeys.PlayTransition, 0),
+        (PrefsKeys.TotalCollectedKeys, 0),
+        (PrefsKeys.NewGame, 0),
     ];
 
     public static string Build(World world, RunMeasurements measurements, bool headless)

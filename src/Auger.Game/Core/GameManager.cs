@@ -34,10 +34,10 @@ namespace Auger.Core;
 /// </summary>
 public sealed class GameManager : SingletonMB<GameManager>
 {
-    public const string FirstKey = "First";
-    public const string ReturnKey = "Return_From_Game";
-    public const string DrawingLevelKey = "IsDrawingLevelKey";
-    public const string DuelUnlockShownKey = "Duel_Unlock_Shown";
+    public const string FirstKey = PrefsKeys.First;
+    public const string ReturnKey = PrefsKeys.ReturnFromGame;
+    public const string DrawingLevelKey = PrefsKeys.DrawingLevel;
+    public const string DuelUnlockShownKey = PrefsKeys.DuelUnlockShown;
     public const float FirstLaunchDelay = 0.2f;
     public const float EcoSeconds = 30f;
     public const float JoyHiddenX = -1000f;

@@ -7,11 +7,11 @@ namespace Auger.Core;
 /// <summary>Typed access to the shared player state: money, level, sound, vibration and the rating flag.</summary>
 public sealed class GameProperties : Component
 {
-    public const string MoneyKey = "Money";
-    public const string LevelKey = "Level";
-    public const string SoundKey = "Sound";
-    public const string HapticKey = "Haptic";
-    public const string RateUsShownKey = "RateUsShown";
+    public const string MoneyKey = PrefsKeys.Money;
+    public const string LevelKey = PrefsKeys.Level;
+    public const string SoundKey = PrefsKeys.Sound;
+    public const string HapticKey = PrefsKeys.Haptic;
+    public const string RateUsShownKey = PrefsKeys.RateUsShown;
 
     /// <summary>The money display; refreshed whenever the balance changes through here.</summary>
     public Money? wallet { get; set; }

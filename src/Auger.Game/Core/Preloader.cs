@@ -277,10 +277,10 @@ public sealed class Preloader : SingletonMB<Preloader>
 
     private static void GrantFirstRunGift()
     {
-        if (PrefsStore.GetInt("NewGame") == 0)
+        if (PrefsStore.GetInt(PrefsKeys.NewGame) == 0)
         {
-            PrefsStore.SetInt("Gems", PrefsStore.GetInt("Gems") + FirstRunGems);
-            PrefsStore.SetInt("NewGame", 1);
+            PrefsStore.SetInt(PrefsKeys.Gems, PrefsStore.GetInt(PrefsKeys.Gems) + FirstRunGems);
+            PrefsStore.SetInt(PrefsKeys.NewGame, 1);
         }
     }
 

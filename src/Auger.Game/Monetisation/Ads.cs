@@ -14,7 +14,7 @@ namespace Auger.Monetisation;
 /// </summary>
 public sealed class Ads : Component
 {
-    public const string FirstLevelInterProcessedKey = "FirstLevelInterProcessed";
+    public const string FirstLevelInterProcessedKey = PrefsKeys.FirstLevelInterProcessed;
     public const float BannerDelay = 10f;
 
     private readonly List<string> _requested = [];

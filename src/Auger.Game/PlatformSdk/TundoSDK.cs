@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Routines;
@@ -123,7 +124,7 @@ public sealed class TundoSDK : Component
     {
         Sdk.DoEventMultiple(
             "Game",
-            "levelID", PrefsStore.GetInt("Level"),
+            "levelID", PrefsStore.GetInt(PrefsKeys.Level),
             "end_time", Truncate(gameTime),
             "game_action", actionName);
         GameStart = false;

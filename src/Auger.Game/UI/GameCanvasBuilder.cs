@@ -95,7 +95,7 @@ public static class GameCanvasBuilder
         gems.AnchoredPosition = new Vector2(272f, -28f);
         var gemText = CurrencyPill(gems, "Gems", UiPalette.Gem, "G");
         var gemCounter = gemText.SceneObject.AddComponent<CurrencyCounter>();
-        gemCounter.Key = "Gems";
+        gemCounter.Key = PrefsKeys.Gems;
         gemCounter.Label = gemText;
         gemCounter.FlyGains = true;
         gems.SceneObject.AddComponent<Economy.Rewards.GemsCounter>();

@@ -10,7 +10,7 @@ namespace Auger.UI;
 /// </summary>
 public sealed class OnboardingManager : SingletonMB<OnboardingManager>, IIncrementalStatesSource
 {
-    public const string GameCountKey = "onboarding_game_count";
+    public const string GameCountKey = PrefsKeys.OnboardingGameCount;
 
     /// <summary>Games after which every upgrade shows with the default start values (largest 3, plus 1).</summary>
     public const int DefaultAllAccessibleAtGame = 4;

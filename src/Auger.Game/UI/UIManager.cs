@@ -13,7 +13,7 @@ namespace Auger.UI;
 /// </summary>
 public sealed class UIManager : SingletonMB<UIManager>
 {
-    public const string PlayTransitionKey = "Play_Transition";
+    public const string PlayTransitionKey = PrefsKeys.PlayTransition;
     public const float TransitionHoldSeconds = 2.5f;
 
     private bool _fromTransition;

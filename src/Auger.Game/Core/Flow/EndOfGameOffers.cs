@@ -1,3 +1,4 @@
+using Auger.Core;
 using Auger.Engine.Store;
 
 namespace Auger.Core.Flow;
@@ -5,7 +6,7 @@ namespace Auger.Core.Flow;
 /// <summary>The numbers behind the end-of-game offers.</summary>
 public static class EndOfGameOffers
 {
-    public const string TotalGameCountKey = "TovaroGrindleGameCount";
+    public const string TotalGameCountKey = PrefsKeys.TotalGameCount;
     public const int GamesBeforeRating = 2;
 
     /// <summary>The earnings of a game as shown and rewarded: raised to the next whole number.</summary>

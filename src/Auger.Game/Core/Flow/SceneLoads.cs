@@ -1,3 +1,4 @@
+using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Scenes;
 using Auger.Engine.Store;
@@ -12,7 +13,7 @@ public sealed class SceneLoads
     public const string DuelGame = "DuelGame";
     public const string CityBuilder = "CityBuilder";
     public const string Drawing = "Drawing";
-    public const string SkipBuildKey = "SkipBuild";
+    public const string SkipBuildKey = PrefsKeys.SkipBuild;
 
     private readonly World _world;
     private SceneLoadOperation? _asyncTransition;

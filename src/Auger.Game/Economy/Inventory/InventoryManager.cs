@@ -14,11 +14,11 @@ namespace Tovaro.GameOps;
 /// </summary>
 public sealed class InventoryManager : Component
 {
-    public const string UnlockedPrefix = "Unlocked_";
-    public const string EquipedPrefix = "Equiped_";
+    public const string UnlockedPrefix = PrefsKeys.UnlockedPrefix;
+    public const string EquipedPrefix = PrefsKeys.EquipedPrefix;
     public const string DefaultEquiped = "Default";
-    public const string RvCountSuffix = "Rv count to unlock";
-    public const string GemsKey = "Gems";
+    public const string RvCountSuffix = PrefsKeys.RvCountSuffix;
+    public const string GemsKey = PrefsKeys.Gems;
 
     private List<Item> _allItems = [];
 
@@ -44,11 +44,11 @@ public sealed class InventoryManager : Component
         return gems.IsEnabled && gems.GemsValueMultiplier == 0f;
     }
 
-    public static string UnlockedKey(Item item) => UnlockedPrefix + item.ID;
+    public static string UnlockedKey(Item item) => PrefsKeys.Unlocked(item.ID);
 
-    public static string EquipedKey(ItemType type) => EquipedPrefix + type;
+    public static string EquipedKey(ItemType type) => PrefsKeys.Equiped(type);
 
-    public static string RvCountKey(Item item) => item.ID + RvCountSuffix;
+    public static string RvCountKey(Item item) => PrefsKeys.RvCount(item.ID);
 
     public Item? GetItem(string id) => _allItems.FirstOrDefault(i => i.ID == id);
 

@@ -195,7 +195,7 @@ public sealed class Shop : SingletonMB<Shop>
         _ => _currentSizeCost,
     };
 
-    public static string LevelKey(UpgradeType type) => type.ToString();
+    public static string LevelKey(UpgradeType type) => PrefsKeys.UpgradeLevel(type);
 
     public void CheckButtons()
     {
@@ -205,9 +205,9 @@ public sealed class Shop : SingletonMB<Shop>
         }
 
         var states = Onboarding?.GetIncrementalStates() ?? IncrementalButtonStates.AllVisible;
-        ShowBonus(OilBonus, "ScinOil");
-        ShowBonus(PowerBonus, "ScinPower");
-        ShowBonus(SizeBonus, "ScinSize");
+        ShowBonus(OilBonus, PrefsKeys.SkinOil);
+        ShowBonus(PowerBonus, PrefsKeys.SkinPower);
+        ShowBonus(SizeBonus, PrefsKeys.SkinSize);
         var onboarding = Preloader.OnboardingConfig.IsEnabled;
         if (onboarding)
         {
@@ -334,10 +334,10 @@ public sealed class Shop : SingletonMB<Shop>
     /// <summary>Every upgrade back to level 0; the flow controller calls it after a won level.</summary>
     public void ResetAllSells()
     {
-        PrefsStore.SetInt("Size", 0);
-        PrefsStore.SetInt("Power", 0);
-        PrefsStore.SetInt("Oil", 0);
-        PrefsStore.SetInt("Long", 0);
+        PrefsStore.SetInt(PrefsKeys.Size, 0);
+        PrefsStore.SetInt(PrefsKeys.Power, 0);
+        PrefsStore.SetInt(PrefsKeys.Oil, 0);
+        PrefsStore.SetInt(PrefsKeys.Long, 0);
         ReadLevels();
     }
 
@@ -503,16 +503,16 @@ public sealed class Shop : SingletonMB<Shop>
 
     private void ReadLevels()
     {
-        _currentLong = Math.Max(0, PrefsStore.GetInt("Long"));
-        _currentOil = Math.Max(0, PrefsStore.GetInt("Oil"));
-        _currentPower = Math.Max(0, PrefsStore.GetInt("Power"));
-        _currentSize = Math.Max(0, PrefsStore.GetInt("Size"));
+        _currentLong = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Long));
+        _currentOil = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Oil));
+        _currentPower = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Power));
+        _currentSize = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Size));
     }
 
     private void RebuildOilTable()
     {
         _originalOilCosts ??= [.. oilCosts];
-        var tanks = Preloader.ShopConfig.UpgradeShop ? Math.Max(0, PrefsStore.GetInt("Unlocked_" + OilMaxUpgradeId)) : 0;
+        var tanks = Preloader.ShopConfig.UpgradeShop ? Math.Max(0, PrefsStore.GetInt(PrefsKeys.Unlocked(OilMaxUpgradeId))) : 0;
         CurrentOilCosts = UpgradePricing.ExtendFuelTable(_originalOilCosts, tanks);
     }
 

@@ -1,3 +1,4 @@
+using Auger.Core;
 using Auger.Engine.Store;
 using Vellam;
 
@@ -43,5 +44,5 @@ public static class ShopAnalytics
         VellamSdk.Instance.DoEventMultiple("xa_rewardAd", "scene", Scene(type), "action", action);
 
     public static void Click(UpgradeType type, int newLevel) =>
-        VellamSdk.Instance.DoEventMultiple("Game", "levelID", PrefsStore.GetInt("Level"), "game_action", ClickAction(type), "clicktime", newLevel);
+        VellamSdk.Instance.DoEventMultiple("Game", "levelID", PrefsStore.GetInt(PrefsKeys.Level), "game_action", ClickAction(type), "clicktime", newLevel);
 }

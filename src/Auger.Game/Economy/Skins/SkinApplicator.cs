@@ -17,10 +17,10 @@ namespace Auger.Economy.Skins;
 /// </summary>
 public sealed class SkinApplicator : Component
 {
-    public const string SizeKey = "ScinSize";
-    public const string OilKey = "ScinOil";
-    public const string PowerKey = "ScinPower";
-    public const string PlayTransitionKey = "Play_Transition";
+    public const string SizeKey = PrefsKeys.SkinSize;
+    public const string OilKey = PrefsKeys.SkinOil;
+    public const string PowerKey = PrefsKeys.SkinPower;
+    public const string PlayTransitionKey = PrefsKeys.PlayTransition;
     public const float DropHeight = 30f;
 
     private InventoryManager? _subscribed;

@@ -8,7 +8,7 @@ namespace Auger.Economy.Skins;
 /// <summary>The few calls the skin code makes into the flow controller, the fuel gauge and onboarding.</summary>
 internal static class SkinHooks
 {
-    public const string OnboardingGameCountKey = "onboarding_game_count";
+    public const string OnboardingGameCountKey = PrefsKeys.OnboardingGameCount;
 
     /// <summary>Games after which every upgrade button shows, with the onboarding defaults (largest start 3, plus 1).</summary>
     public const int DefaultOnboardingGames = 4;

@@ -9,7 +9,7 @@ namespace Auger.Economy.Skins;
 /// <summary>A goal whose completion unlocks one skin; its progress is persisted under its ID.</summary>
 public sealed class SkinMission
 {
-    public const string ProgressSuffix = "_Progress";
+    public const string ProgressSuffix = PrefsKeys.SkinMissionProgressSuffix;
 
     public string ID { get; set; } = "";
 
@@ -22,7 +22,7 @@ public sealed class SkinMission
 
     public Item? LinkedSkin { get; set; }
 
-    public string ProgressKey => ID + ProgressSuffix;
+    public string ProgressKey => PrefsKeys.SkinMissionProgress(ID);
 
     public int Progress
     {

@@ -13,8 +13,8 @@ namespace Auger.Economy.Skins;
 /// </summary>
 public sealed class SkinMissionController : SingletonMB<SkinMissionController>
 {
-    public const string UnlockedItemKey = "Unlocked_Item";
-    public const string DateKey = "Skin_Mission_Date";
+    public const string UnlockedItemKey = PrefsKeys.SkinMissionUnlockedItem;
+    public const string DateKey = PrefsKeys.SkinMissionDate;
 
     /// <summary>A scene restart sooner than this after the last one is not a new play occasion.</summary>
     public const double NewOccasionSeconds = 5;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Auger.Core;
 using Auger.Engine.Animation;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
@@ -33,7 +34,7 @@ public sealed class MultipleSawsUpgrade : Component
 
     public Func<bool>? IsDuelScene { get; set; }
 
-    public int OwnedSaws => Math.Max(0, PrefsStore.GetInt("Unlocked_" + SawsItemId));
+    public int OwnedSaws => Math.Max(0, PrefsStore.GetInt(PrefsKeys.Unlocked(SawsItemId)));
 
     /// <summary>Shows the saw set the owned count calls for; call after every inventory purchase.</summary>
     public void OnItemPurchase()

@@ -148,11 +148,11 @@ public sealed class Upgrade : Component
         StickTemplate? template;
         if (Duel is not null || BonusLevel || !Preloader.RailDigging.IsEnabled)
         {
-            template = upgraded ? UpgradedTemplate() : At(_stickLevels, PrefsStore.GetInt("Long"));
+            template = upgraded ? UpgradedTemplate() : At(_stickLevels, PrefsStore.GetInt(PrefsKeys.Long));
         }
         else
         {
-            template = _railsStick ?? At(_stickLevels, PrefsStore.GetInt("Long"));
+            template = _railsStick ?? At(_stickLevels, PrefsStore.GetInt(PrefsKeys.Long));
         }
 
         BuildPlayerStick(template);
@@ -172,8 +172,8 @@ public sealed class Upgrade : Component
             bonus || max,
             DuelMode,
             Duel?.PlayerUpgrades.Size ?? 0,
-            PrefsStore.GetInt("Size"),
-            PrefsStore.GetInt("ScinSize"),
+            PrefsStore.GetInt(PrefsKeys.Size),
+            PrefsStore.GetInt(PrefsKeys.SkinSize),
             Preloader.BetterUpgradeScaling.IsEnabled);
         if (CurrentHead is { } head)
         {
@@ -204,9 +204,9 @@ public sealed class Upgrade : Component
     /// <summary>The power and radius a head gets now, from the levels and states.</summary>
     public HeadPower ComputePower(bool max, bool opponent = false) => StickFormulas.Setup(new StickPowerInput
     {
-        Power = PrefsStore.GetInt("Power"),
-        Size = PrefsStore.GetInt("Size"),
-        SkinPower = PrefsStore.GetInt("ScinPower"),
+        Power = PrefsStore.GetInt(PrefsKeys.Power),
+        Size = PrefsStore.GetInt(PrefsKeys.Size),
+        SkinPower = PrefsStore.GetInt(PrefsKeys.SkinPower),
         BetterScaling = Preloader.BetterUpgradeScaling.IsEnabled,
         Max = max,
         Machine = Machine,
@@ -245,7 +245,7 @@ public sealed class Upgrade : Component
         DestroyCurrentStick();
         var template = Preloader.RailDigging.IsEnabled && _railsStick is not null
             ? _railsStick
-            : At(_stickLevels, Duel?.PlayerUpgrades.Length ?? PrefsStore.GetInt("Long"));
+            : At(_stickLevels, Duel?.PlayerUpgrades.Length ?? PrefsStore.GetInt(PrefsKeys.Long));
         BuildPlayerStick(template);
         if (CurrentHead is { } head)
         {
@@ -257,7 +257,7 @@ public sealed class Upgrade : Component
 
     public void UpdatePlayerSize(bool max)
     {
-        var level = Duel?.PlayerUpgrades.Size ?? PrefsStore.GetInt("Size");
+        var level = Duel?.PlayerUpgrades.Size ?? PrefsStore.GetInt(PrefsKeys.Size);
         var s = max ? StickFormulas.UpgradedScale : StickFormulas.DuelHeadScale(level);
         if (CurrentHead is { } head)
         {

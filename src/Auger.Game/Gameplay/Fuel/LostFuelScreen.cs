@@ -10,7 +10,7 @@ namespace Auger.Gameplay.Fuel;
 /// <summary>Chooses between the three out-of-fuel outcomes of the game flow.</summary>
 public sealed class LostFuelScreen : Component
 {
-    public const string CollectedKeysKey = "Tovaro_Total_Collected_Key";
+    public const string CollectedKeysKey = PrefsKeys.TotalCollectedKeys;
     public const int GetXProgressLimit = 60;
     public const int GetXMultiplier = 3;
 

@@ -91,13 +91,13 @@ public sealed class Oil : Component
     {
         var manager = GameManager.Instance;
         var tanks = PermanentTankCount?.Invoke() ?? 0;
-        var levels = MaxOilLevelSource?.Invoke() ?? PrefsStore.GetInt("Oil");
-        _currentLevel = manager is { IsDuelMode: true } ? (int)((FuelPerLevel * (tanks + levels)) + BaseFuel) : PrefsStore.GetInt("Oil");
+        var levels = MaxOilLevelSource?.Invoke() ?? PrefsStore.GetInt(PrefsKeys.Oil);
+        _currentLevel = manager is { IsDuelMode: true } ? (int)((FuelPerLevel * (tanks + levels)) + BaseFuel) : PrefsStore.GetInt(PrefsKeys.Oil);
         CurrentOilLevel = _currentLevel;
         CurrentOilValue = Capacity(_currentLevel);
         if (BonusFuelMultiplier is { } multiplier)
         {
-            CurrentBonusOilValue = CurrentOilValue * (multiplier() + (PrefsStore.GetInt("ScinOil") / 100f));
+            CurrentBonusOilValue = CurrentOilValue * (multiplier() + (PrefsStore.GetInt(PrefsKeys.SkinOil) / 100f));
         }
 
         MaxOil = CurrentOilValue;

@@ -10,7 +10,7 @@ namespace Auger.Gameplay.Level;
 /// <summary>Places gems in the wall (one per 300 blocks, repeats dropped) and, every few minutes, the chest-room key.</summary>
 public sealed class GemSpawner : Component
 {
-    public const string LastKeySpawnKey = "Last_Key_Spawn";
+    public const string LastKeySpawnKey = PrefsKeys.LastKeySpawn;
     public const int BlocksPerGem = 300;
     public const double KeyIntervalMinutes = 3;
     public const string GemObjectName = "Gem(Clone)";

@@ -19,7 +19,7 @@ namespace Auger.Gameplay.Selling;
 /// </summary>
 public sealed class Sell : Component
 {
-    public const string FirstTimeRvKey = "Sell_First_Time_RV";
+    public const string FirstTimeRvKey = PrefsKeys.SellFirstTimeRv;
     public const string RvPlacement = "Excavator_Multiplier";
     public const int CoinsPerDenomination = 10;
     public const float CoinSeconds = 2f;
@@ -346,5 +346,5 @@ public sealed class Sell : Component
         (Money ??= Money.Instance)?.UpdateValue();
     }
 
-    private static void AddGems(int count) => PrefsStore.SetInt("Gems", PrefsStore.GetInt("Gems") + count);
+    private static void AddGems(int count) => PrefsStore.SetInt(PrefsKeys.Gems, PrefsStore.GetInt(PrefsKeys.Gems) + count);
 }

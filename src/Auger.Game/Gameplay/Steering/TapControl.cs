@@ -97,7 +97,7 @@ public sealed class TapControl : Component, MoveDirection
     {
         _guide?.SetActive(false);
         layerMask = 1 << GameLayers.TapPlane;
-        if (Preloader.TapControlConfig.IsEnabled && PrefsStore.GetInt("First") == 0 && _guide is not null)
+        if (Preloader.TapControlConfig.IsEnabled && PrefsStore.GetInt(PrefsKeys.First) == 0 && _guide is not null)
         {
             _guide.SetActive(true);
             StartCoroutine(HideGuide());

@@ -44,6 +44,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>The names of every scene that can be loaded.</summary>
+    public IReadOnlyCollection<string> RegisteredNames => _builders.Keys;
+
     /// <summary>Replaces the active scene at the end of the current frame.</summary>
     public SceneLoadOperation LoadScene(string name)
     {

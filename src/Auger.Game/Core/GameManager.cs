@@ -42,10 +42,10 @@ public sealed class GameManager : SingletonMB<GameManager>
     public const float EcoSeconds = 30f;
     public const float JoyHiddenX = -1000f;
 
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-
     private SceneLoads? _loads;
     private GameplayLinks? _links;
+    private EndGameVideoOffers? _offers;
+    private MenuPopups? _popups;
     private bool _endWaitRunning;
 
     /// <summary>Raised by <see cref="StartGame"/> once play is set up.</summary>
@@ -69,23 +69,50 @@ public sealed class GameManager : SingletonMB<GameManager>
     /// <summary>The calls into the digging world.</summary>
     public GameplayLinks Links => _links ??= new GameplayLinks(this);
 
+    /// <summary>The rewarded videos of the end panels and the win screen.</summary>
+    public EndGameVideoOffers Offers => _offers ??= new EndGameVideoOffers(this);
+
+    /// <summary>The pop-ups the menu shows when it comes back.</summary>
+    public MenuPopups Popups => _popups ??= new MenuPopups(this);
+
+    /// <summary>The play panel's tinted images and text.</summary>
+    public HudTint Tint { get; } = new();
+
     public Animator? _camAnim { get; set; }
 
     public RectTransform? _joy { get; set; }
 
     public Transform? _sky { get; set; }
 
-    public Image? _1 { get; set; }
+    public Image? _1
+    {
+        get => Tint.First;
+        set => Tint.First = value;
+    }
 
-    public Image? _2 { get; set; }
+    public Image? _2
+    {
+        get => Tint.Second;
+        set => Tint.Second = value;
+    }
 
-    public Text? _3 { get; set; }
+    public Text? _3
+    {
+        get => Tint.Label;
+        set => Tint.Label = value;
+    }
 
     public Text? _earned { get; set; }
 
     public SceneObject? PlayButton { get; set; }
 
     public Oil? currentOilUI { get; set; }
+
+    /// <summary>The fuel gauge; every game scene has one (checked when the scene is built).</summary>
+    public Oil Fuel => currentOilUI is { IsAlive: true } oil ? oil : throw ScenePartMissing.Error(this, nameof(currentOilUI));
+
+    /// <summary>The stick upgrades that rebuild the player's machine; the scene hands them over.</summary>
+    public Upgrade? StickUpgrades { get; set; }
 
     public Ads? _ads { get; private set; }
 
@@ -155,6 +182,28 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     private static GameEvents Hub => World.Current.GetOrAddService(static _ => new GameEvents());
 
+    /// <summary>
+    /// Fails, naming the part, when the scene builder left out a part every game scene must hand over.
+    /// Optional parts (the duel pop-up, the bonus panels, the shop panel) are skipped by the flow instead.
+    /// </summary>
+    public void CheckParts()
+    {
+        _ = Links.Parts;
+        _ = Fuel;
+        ScenePartMissing.Require(this, StickUpgrades, nameof(StickUpgrades));
+        ScenePartMissing.Require(this, Panels._menu, "Panels._menu");
+        ScenePartMissing.Require(this, Panels._game, "Panels._game");
+        ScenePartMissing.Require(this, Panels._outOf, "Panels._outOf");
+        ScenePartMissing.Require(this, Panels._outOfOilRv, "Panels._outOfOilRv");
+        ScenePartMissing.Require(this, Panels._finish, "Panels._finish");
+        ScenePartMissing.Require(this, PlayButton, nameof(PlayButton));
+        ScenePartMissing.Require(this, _joy, nameof(_joy));
+        ScenePartMissing.Require(this, Joystick, nameof(Joystick));
+        ScenePartMissing.Require(this, GameplayAudio, nameof(GameplayAudio));
+        ScenePartMissing.Require(this, UIAudio, nameof(UIAudio));
+        ScenePartMissing.Require(this, GameplayHaptic, nameof(GameplayHaptic));
+    }
+
     public void StartGame()
     {
         if (finised)
@@ -163,14 +212,14 @@ public sealed class GameManager : SingletonMB<GameManager>
         }
 
         ClearCameraTarget();
-        SetInGameTint(Color.White, Grey);
+        Tint.Playing();
         GamePanels.Hide(Panels._outOf);
         GamePanels.Hide(Panels._menu);
         GamePanels.Show(Panels._game);
         GamePanels.Set(Panels._bonusLevelBanner, IsBonusLevel());
         if (!IsDuelMode)
         {
-            Oil()?.StartSpendingOil();
+            Fuel.StartSpendingOil();
         }
 
         FreeHeads();
@@ -330,43 +379,10 @@ public sealed class GameManager : SingletonMB<GameManager>
     }
 
     /// <summary>The refill offer: a video refills the tank and play goes on.</summary>
-    public void FIllTank()
-    {
-        FlowReports.RewardClicked("fuelmax");
-        AdsUtil.ShowReward(success =>
-        {
-            if (!success || !IsAlive)
-            {
-                return;
-            }
-
-            FlowReports.RewardSucceeded("fuelmax");
-            GamePanels.Hide(Panels._outOfOilRv);
-            GamePanels.Show(Panels._game);
-            var oil = Oil();
-            oil?.AnimateOil();
-            oil?.UpdateValues();
-            oil?.StartSpendingOil();
-            Links.StartControl();
-        }, AdPlacements.FillTank);
-    }
+    public void FIllTank() => Offers.FillTank();
 
     /// <summary>The triple-money offer: a video adds twice the game's earnings, then the game ends.</summary>
-    public void GetXMoney()
-    {
-        FlowReports.RewardClicked("getThree");
-        AdsUtil.ShowReward(success =>
-        {
-            if (!success || !IsAlive)
-            {
-                return;
-            }
-
-            FlowReports.RewardSucceeded("getThree");
-            AddTripleMoney();
-            EndGame();
-        }, AdPlacements.GetXMoney);
-    }
+    public void GetXMoney() => Offers.GetXMoney();
 
     public void EndGame() => StartCoroutine(EndGameRoutine());
 
@@ -386,10 +402,10 @@ public sealed class GameManager : SingletonMB<GameManager>
         StartCoroutine(BackToMenuRoutine());
         SetEarnedLabel();
         _ads?.AddGameBetween();
-        var oil = Oil();
-        oil?.UpdateValues();
-        SetInGameTint(Color.Clear, Color.Clear);
-        oil?.StopSpend();
+        var oil = Fuel;
+        oil.UpdateValues();
+        Tint.Hidden();
+        oil.StopSpend();
         if (Preloader.ShowLevelAtBeginning.IsEnabled || Preloader.Transition.IsEnabled)
         {
             Links.ShowWholeLevel();
@@ -412,7 +428,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         _totalGameCount += 1;
         GamePanels.Hide(Panels._game);
         BoostLevel = false;
-        Oil()?.UpdateValues();
+        Fuel.UpdateValues();
         UpdateStick();
         Links.StopControl();
         _camAnim?.SetBool("isGame", false);
@@ -461,29 +477,7 @@ public sealed class GameManager : SingletonMB<GameManager>
     }
 
     /// <summary>Announces and equips a skin a mission has just unlocked; without one, the duel pop-up may show.</summary>
-    public void TryShowSkinUnlock()
-    {
-        var id = SkinMissionController.UnlockedItem;
-        if (string.IsNullOrEmpty(id))
-        {
-            TryShowDuelUnlocked();
-            return;
-        }
-
-        if (InventoryManager.Instance is { } inventory && inventory.GetItem(id) is { } item)
-        {
-            var popup = SkinContainer.Instance?.UnlockPopUp ?? World.FindObjectOfType<SkinUnlockPopUp>(includeInactive: true);
-            popup?.Show(item);
-            inventory.SelectItem(item);
-            SkinBuyButton.SendSkinUse(item);
-        }
-        else
-        {
-            Engine.Diagnostics.Log.Warning($"Skins: the unlocked skin '{id}' is not in the catalogue; its announcement is dropped.");
-        }
-
-        SkinMissionController.UnlockedItem = "";
-    }
+    public void TryShowSkinUnlock() => Popups.TryShowSkinUnlock();
 
     public void ReplaceControls(Component? joystick, bool tapControl)
     {
@@ -491,14 +485,12 @@ public sealed class GameManager : SingletonMB<GameManager>
         joystick?.SceneObject.SetActive(false);
         MoveDirection? source = tapControl ? Links.TapSource : joystick as MoveDirection;
         TapControlChosen = tapControl;
+        Links.ChooseTap(tapControl);
         Links.SteerWith(source);
         GameplayAudio?.ReplaceJoystick(source);
         if (!tapControl || !IsDuelMode)
         {
-            if ((World.FindObject(Gameplay.Fuel.Oil.ObjectName)?.GetComponent<Oil>() ?? Oil()) is { } oil)
-            {
-                oil.Joystick = source;
-            }
+            Fuel.Joystick = source;
         }
 
         if (tapControl && joystick?.Transform is RectTransform rect)
@@ -586,36 +578,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         StopAllCoroutines();
     }
 
-    private void WinScreenReward()
-    {
-        AdsUtil.ShowReward(success =>
-        {
-            if (success)
-            {
-                AddTripleMoney();
-                Restart(1f);
-            }
-            else
-            {
-                Restart(0.5f);
-            }
-        }, AdPlacements.GetXMoney);
-    }
-
-    private void AddTripleMoney()
-    {
-        var bonus = EndOfGameOffers.TripleMoneyBonus(Links.DeltaMoney);
-        RewardFx.FlyMoney(bonus);
-        if (gameProperties is { } properties)
-        {
-            properties.SetMoney(bonus);
-        }
-        else
-        {
-            PrefsStore.SetFloat(GameProperties.MoneyKey, PrefsStore.GetFloat(GameProperties.MoneyKey) + bonus);
-            World.FindObjectOfType<Money>()?.UpdateValue();
-        }
-    }
+    private void WinScreenReward() => Offers.WinScreenReward(Restart);
 
     private void Restart(float delay) => StartCoroutine(AfterDelay(delay, () =>
     {
@@ -695,21 +658,6 @@ public sealed class GameManager : SingletonMB<GameManager>
         action();
     }
 
-    private void TryShowDuelUnlocked()
-    {
-        if (Panels._duelModeUnlocked is not { } popup)
-        {
-            return;
-        }
-
-        GamePanels.Hide(popup);
-        if (Preloader.DuelFightModeConfig.IsEnabled && Currentlevel > 0 && PrefsStore.GetInt(DuelUnlockShownKey) == 0)
-        {
-            PrefsStore.SetInt(DuelUnlockShownKey, 1);
-            GamePanels.Show(popup);
-        }
-    }
-
     private void UpdateShopPanel()
     {
         var config = Preloader.ShopConfig;
@@ -749,7 +697,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         }
     }
 
-    private void UpdateStick() => World.FindObjectOfType<Upgrade>()?.UpdateAllStage();
+    private void UpdateStick() => StickUpgrades?.UpdateAllStage();
 
     private void LostFuelFeedback()
     {
@@ -762,24 +710,6 @@ public sealed class GameManager : SingletonMB<GameManager>
         if (_earned is { } earned)
         {
             earned.Content = EndOfGameOffers.EarnedLabel(Links.DeltaMoney);
-        }
-    }
-
-    private void SetInGameTint(Color images, Color text)
-    {
-        if (_1 is { } one)
-        {
-            one.Color = images;
-        }
-
-        if (_2 is { } two)
-        {
-            two.Color = images;
-        }
-
-        if (_3 is { } three)
-        {
-            three.Color = text;
         }
     }
 
@@ -800,8 +730,6 @@ public sealed class GameManager : SingletonMB<GameManager>
     {
         Links.FreeHeads();
     }
-
-    private Oil? Oil() => currentOilUI is { IsAlive: true } ? currentOilUI : currentOilUI = World.FindObjectOfType<Oil>(includeInactive: true);
 
     private float Rand(float min, float max) => min + ((float)World.Random.NextDouble() * (max - min));
 

@@ -52,6 +52,7 @@ public static class GamePlayScene
         var economy = GameSceneWiring.BuildEconomy(managerObject);
 
         var digging = GameplayWorldBuilder.Build(managerObject);
+        manager.Links.Bind(new GameplayParts(digging.Generator, [digging.SellZone], digging.Cam, digging.Control, digging.Upgrade));
         manager._sky = digging.Sky.Transform;
         var tank = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
         tank.AddComponent<Oil3DVisual>().Visuals = digging.OilTankAnchor;
@@ -100,6 +101,7 @@ public static class GamePlayScene
         }
 
         Localization.TranslateAll();
+        manager.CheckParts();
     }
 
     private static void WirePanels(GameManager manager, GameScreens screens)

@@ -48,6 +48,7 @@ internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionContro
         }
 
         manager.Panels.ShopPanel = Parts?.Canvas.SceneObject;
+        manager.Popups.UnlockPopUp = PopUp;
         Shop.PlayButton = screens.PlayButton.SceneObject;
         Rewards = BuildRewards(hud.Money.text?.RectTransform, screens.GemTarget);
     }

@@ -9,13 +9,28 @@ namespace Auger.Core.Flow;
 
 /// <summary>
 /// The calls the game flow makes into the digging world (steering, camera, level, heads, sell zone),
-/// gathered in one place. Every call is skipped when the scene lacks that part.
+/// gathered in one place. The scene builder hands the parts over (<see cref="Bind"/>); the tap control and
+/// the progress counter are components of the flow controller's own object.
 /// </summary>
 public sealed class GameplayLinks
 {
     private readonly GameManager _owner;
+    private GameplayParts? _parts;
 
     public GameplayLinks(GameManager owner) => _owner = owner;
+
+    /// <summary>The bound parts; a game scene built without them fails here, naming what is missing.</summary>
+    public GameplayParts Parts => _parts ?? throw ScenePartMissing.Error(_owner, "Links.Parts");
+
+    public bool IsBound => _parts is not null;
+
+    public void Bind(GameplayParts parts)
+    {
+        _parts = parts;
+        _owner.Cam = parts.Cam;
+        _owner.Control = parts.Control;
+        _owner.StickUpgrades = parts.Upgrade;
+    }
 
     /// <summary>Money earned in the game so far (the player's sell zone).</summary>
     public float DeltaMoney => PlayerSell()?.deltaMoney ?? 0f;
@@ -30,6 +45,15 @@ public sealed class GameplayLinks
     private World World => _owner.World;
 
     public void StartControl() => Tap()?.StartControl();
+
+    /// <summary>Tells the tap control whether it is the chosen steering source (it steers only then).</summary>
+    public void ChooseTap(bool chosen)
+    {
+        if (Tap() is { } tap)
+        {
+            tap.tapControlChosen = chosen;
+        }
+    }
 
     public void StopControl() => Tap()?.StopControl();
 
@@ -59,7 +83,7 @@ public sealed class GameplayLinks
 
     public void ResetSellMultiplier()
     {
-        foreach (var sell in World.FindObjectsOfType<Sell>())
+        foreach (var sell in Parts.SellZones)
         {
             sell.ResetMultyplyer();
         }
@@ -75,13 +99,13 @@ public sealed class GameplayLinks
         }
     }
 
-    public void SteerWith(MoveDirection? source) => (_owner.Control ?? World.FindObjectOfType<Control>())?.ReplaceJoystick(source);
+    public void SteerWith(MoveDirection? source) => Parts.Control.ReplaceJoystick(source);
 
     private TapControl? Tap() => _owner.GetComponent<TapControl>();
 
-    private Cam? Camera() => _owner.Cam is { IsAlive: true } cam ? cam : _owner.Cam = World.FindObjectOfType<Cam>();
+    private Cam? Camera() => _owner.Cam is { IsAlive: true } cam ? cam : _parts?.Cam;
 
-    private MapCreatorEditor? Generator() => World.FindObjectOfType<MapCreatorEditor>();
+    private MapCreatorEditor? Generator() => _parts?.Generator;
 
-    private Sell? PlayerSell() => World.FindObjectsOfType<Sell>().FirstOrDefault(s => s.IsPlayer);
+    private Sell? PlayerSell() => _parts?.SellZones.FirstOrDefault(s => s.IsPlayer);
 }

@@ -6,15 +6,12 @@ namespace Auger.Core;
 /// <summary>
 /// Base of the scene managers: <see cref="Instance"/> finds the one component of type
 /// <typeparamref name="T"/> in the loaded scenes and caches it until it is destroyed, so after a scene
-/// load the next read finds the new scene's manager without any registration.
+/// load the next read finds the new scene's manager without any registration. The cache and the quitting
+/// flag belong to the world, so worlds side by side (tests) never see each other's managers.
 /// </summary>
 public abstract class SingletonMB<T> : Component
     where T : SingletonMB<T>
 {
-    private static readonly object Lock = new();
-    private static T? instance;
-    private static bool isQuitting;
-
     /// <summary>The manager of the loaded scenes, or null when there is none (none is ever created here).</summary>
     public static T? Instance
     {
@@ -26,41 +23,23 @@ public abstract class SingletonMB<T> : Component
             }
 
             var world = World.Current;
-            var cached = instance;
-            if (IsUsable(cached, world))
+            var slot = SlotOf(world);
+            if (slot.Manager is not { IsAlive: true })
             {
-                return cached;
+                slot.Manager = Find(world);
             }
 
-            lock (Lock)
-            {
-                if (!IsUsable(instance, world))
-                {
-                    instance = Find(world);
-                }
-
-                return instance;
-            }
+            return slot.Manager;
         }
     }
 
     /// <summary>True once the application has started quitting.</summary>
-    public static bool IsQuitting => isQuitting;
+    public static bool IsQuitting => World.HasCurrent && World.Current.TryGetService<Slot>() is { IsQuitting: true };
 
     /// <summary>Activates or deactivates the manager's object; nothing happens when there is no manager.</summary>
     public static void SetActive(bool active) => Instance?.SceneObject.SetActive(active);
 
-    /// <summary>Clears the process-wide state, for a host or test that starts a new run in the same process.</summary>
-    internal static void ResetStatics()
-    {
-        lock (Lock)
-        {
-            instance = null;
-            isQuitting = false;
-        }
-    }
-
-    protected override void OnApplicationQuit() => isQuitting = true;
+    protected override void OnApplicationQuit() => SlotOf(World).IsQuitting = true;
 
     protected virtual void OnDestroySpecific()
     {
@@ -68,9 +47,7 @@ public abstract class SingletonMB<T> : Component
 
     protected override void OnDestroy() => OnDestroySpecific();
 
-    // Worlds of parallel tests share this static cache, so a cached manager of another world does not count.
-    private static bool IsUsable(T? candidate, World world) =>
-        candidate is { IsAlive: true } && ReferenceEquals(candidate.World, world);
+    private static Slot SlotOf(World world) => world.GetOrAddService(static _ => new Slot());
 
     private static T? Find(World world)
     {
@@ -81,5 +58,13 @@ public abstract class SingletonMB<T> : Component
         }
 
         return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>One world's cached manager of type <typeparamref name="T"/>.</summary>
+    private sealed class Slot
+    {
+        public T? Manager { get; set; }
+
+        public bool IsQuitting { get; set; }
     }
 }

@@ -52,7 +52,7 @@ public class SingletonMBTests
     }
 
     [Fact]
-    public void Each_world_sees_its_own_manager()
+    public void Each_world_sees_its_own_manager_and_its_own_quitting()
     {
         using var worldA = NewWorld();
         var inA = new SceneObject("a").AddComponent<PerWorldManager>();
@@ -62,6 +62,12 @@ public class SingletonMBTests
         Assert.Same(inB, PerWorldManager.Instance);
         worldA.MakeCurrent();
         Assert.Same(inA, PerWorldManager.Instance);
+
+        worldA.NotifyApplicationQuit();
+        Assert.True(PerWorldManager.IsQuitting);
+        worldB.MakeCurrent();
+        Assert.False(PerWorldManager.IsQuitting);
+        Assert.Same(inB, PerWorldManager.Instance);
     }
 
     [Fact]

@@ -9,18 +9,12 @@ using Tovaro.Distribution;
 
 namespace Auger.Game.Tests.Localisation;
 
-[Collection(LocalizationCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly World _world = BootHarness.NewWorld();
 
-    public void Dispose()
-    {
-        Localization.forcedLanguage = string.Empty;
-        Localization.UseData(null);
-        Localization.DataPath = null;
-        _world.Dispose();
-    }
+    // The table, language and forced language belong to the world, so they go with it.
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData("he-IL", true, "HE", true)]
@@ -144,17 +138,21 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("开始", Localization.GetTranslation("Generic_Play"));
     }
 
-    [Fact]
-    public void First_lookups_from_many_threads_at_once_all_wait_for_the_table()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void First_lookups_from_many_threads_at_once_all_wait_for_the_table(bool worldPerThread)
     {
+        // Without worlds the threads share the one world-less table; with a world each, every table is cold.
         const int Readers = 16;
         var results = new string[Readers];
         for (var round = 0; round < 5; round++)
         {
-            Localization.UseData(null);
+            OnThreadWithoutWorld(() => Localization.UseData(null));
             using var gate = new Barrier(Readers);
             var threads = Enumerable.Range(0, Readers).Select(i => new Thread(() =>
             {
+                using var world = worldPerThread ? BootHarness.NewWorld() : null;
                 gate.SignalAndWait();
                 results[i] = Localization.GetTranslation("Generic_Play", "EN", logError: false);
             })).ToList();
@@ -163,6 +161,31 @@ public sealed class LocalizationTests : IDisposable
 
             Assert.All(results, text => Assert.Equal("PLAY", text));
         }
+    }
+
+    [Fact]
+    public void Worlds_side_by_side_keep_their_own_table_and_language()
+    {
+        Start("ru-RU", Sheet(["EN", "RU"], ("Generic_Play", ["PLAY", "ИГРАТЬ"])));
+        using var other = BootHarness.NewWorld();
+        other.SetService(new GameStartOptions { Language = "en-US" });
+        Localization.UseData(Sheet(["EN", "DE"], ("Generic_Back", ["Back", "Zurück"])));
+        Localization.forcedLanguage = "DE";
+
+        Assert.Equal("Zurück", Localization.GetTranslation("Generic_Back"));
+        Assert.False(Localization.KeyExist("Generic_Play"));
+
+        _world.MakeCurrent();
+        Assert.Equal("RU", Localization.LanguageCode);
+        Assert.Equal("ИГРАТЬ", Localization.GetTranslation("Generic_Play"));
+        Assert.False(Localization.KeyExist("Generic_Back"));
+    }
+
+    private static void OnThreadWithoutWorld(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
     }
 
     private void Start(string deviceLanguage, LocalizationData data)

@@ -53,6 +53,7 @@ public static class GamePlayScene
 
         var digging = GameplayWorldBuilder.Build(managerObject);
         manager.Links.Bind(new GameplayParts(digging.Generator, [digging.SellZone], digging.Cam, digging.Control, digging.Upgrade));
+        economy.Shop._upgrade = digging.Upgrade;
         manager._sky = digging.Sky.Transform;
         var tank = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
         tank.AddComponent<Oil3DVisual>().Visuals = digging.OilTankAnchor;
@@ -102,6 +103,7 @@ public static class GamePlayScene
 
         Localization.TranslateAll();
         manager.CheckParts();
+        economy.Shop.CheckParts();
     }
 
     private static void WirePanels(GameManager manager, GameScreens screens)

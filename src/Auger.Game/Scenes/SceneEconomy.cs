@@ -50,6 +50,7 @@ internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionContro
         manager.Panels.ShopPanel = Parts?.Canvas.SceneObject;
         manager.Popups.UnlockPopUp = PopUp;
         Shop.PlayButton = screens.PlayButton.SceneObject;
+        Shop._moneyClass = hud.Money;
         Rewards = BuildRewards(hud.Money.text?.RectTransform, screens.GemTarget);
     }
 

@@ -24,47 +24,111 @@ public sealed class Shop : SingletonMB<Shop>
     public const string FreeKey = "Generic_Free";
     public const string MaxKey = "Generic_Max";
 
+    private readonly Dictionary<UpgradeType, UpgradeSlot> _slots = new()
+    {
+        [UpgradeType.Long] = new(UpgradeType.Long, ShopContentDefaults.Costs().Long, u => u.UpdateLong()),
+        [UpgradeType.Oil] = new(UpgradeType.Oil, ShopContentDefaults.Costs().Oil, u => u.UpdateOil(), "ScinOil"),
+        [UpgradeType.Power] = new(UpgradeType.Power, ShopContentDefaults.Costs().Power, u => u.UpdatePower(false), "ScinPower"),
+        [UpgradeType.Size] = new(UpgradeType.Size, ShopContentDefaults.Costs().Size, u => u.UpdateSize(false), "ScinSize"),
+    };
+
     private int[]? _originalOilCosts;
-    private int _currentLong;
-    private int _currentOil;
-    private int _currentPower;
-    private int _currentSize;
-    private int _currentLongCost;
-    private int _currentOilCost;
-    private int _currentPowerCost;
-    private int _currentSizeCost;
 
-    public Button? longButton { get; set; }
+    public Button? longButton
+    {
+        get => _slots[UpgradeType.Long].BuyButton;
+        set => _slots[UpgradeType.Long].BuyButton = value;
+    }
 
-    public Button? oilButton { get; set; }
+    public Button? oilButton
+    {
+        get => _slots[UpgradeType.Oil].BuyButton;
+        set => _slots[UpgradeType.Oil].BuyButton = value;
+    }
 
-    public Button? powerButton { get; set; }
+    public Button? powerButton
+    {
+        get => _slots[UpgradeType.Power].BuyButton;
+        set => _slots[UpgradeType.Power].BuyButton = value;
+    }
 
-    public Button? sizeButton { get; set; }
+    public Button? sizeButton
+    {
+        get => _slots[UpgradeType.Size].BuyButton;
+        set => _slots[UpgradeType.Size].BuyButton = value;
+    }
 
-    public Text? _longCost { get; set; }
+    public Text? _longCost
+    {
+        get => _slots[UpgradeType.Long].CostText;
+        set => _slots[UpgradeType.Long].CostText = value;
+    }
 
-    public Text? _oilCost { get; set; }
+    public Text? _oilCost
+    {
+        get => _slots[UpgradeType.Oil].CostText;
+        set => _slots[UpgradeType.Oil].CostText = value;
+    }
 
-    public Text? _powerCost { get; set; }
+    public Text? _powerCost
+    {
+        get => _slots[UpgradeType.Power].CostText;
+        set => _slots[UpgradeType.Power].CostText = value;
+    }
 
-    public Text? _sizeCost { get; set; }
+    public Text? _sizeCost
+    {
+        get => _slots[UpgradeType.Size].CostText;
+        set => _slots[UpgradeType.Size].CostText = value;
+    }
 
-    public Button? RvlongButton { get; set; }
+    public Button? RvlongButton
+    {
+        get => _slots[UpgradeType.Long].VideoButton;
+        set => _slots[UpgradeType.Long].VideoButton = value;
+    }
 
-    public Button? RvoilButton { get; set; }
+    public Button? RvoilButton
+    {
+        get => _slots[UpgradeType.Oil].VideoButton;
+        set => _slots[UpgradeType.Oil].VideoButton = value;
+    }
 
-    public Button? RvpowerButton { get; set; }
+    public Button? RvpowerButton
+    {
+        get => _slots[UpgradeType.Power].VideoButton;
+        set => _slots[UpgradeType.Power].VideoButton = value;
+    }
 
-    public Button? RvsizeButton { get; set; }
+    public Button? RvsizeButton
+    {
+        get => _slots[UpgradeType.Size].VideoButton;
+        set => _slots[UpgradeType.Size].VideoButton = value;
+    }
 
-    public Text? _RvlongCost { get; set; }
+    public Text? _RvlongCost
+    {
+        get => _slots[UpgradeType.Long].VideoCostText;
+        set => _slots[UpgradeType.Long].VideoCostText = value;
+    }
 
-    public Text? _RvoilCost { get; set; }
+    public Text? _RvoilCost
+    {
+        get => _slots[UpgradeType.Oil].VideoCostText;
+        set => _slots[UpgradeType.Oil].VideoCostText = value;
+    }
 
-    public Text? _RvpowerCost { get; set; }
+    public Text? _RvpowerCost
+    {
+        get => _slots[UpgradeType.Power].VideoCostText;
+        set => _slots[UpgradeType.Power].VideoCostText = value;
+    }
 
-    public Text? _RvsizeCost { get; set; }
+    public Text? _RvsizeCost
+    {
+        get => _slots[UpgradeType.Size].VideoCostText;
+        set => _slots[UpgradeType.Size].VideoCostText = value;
+    }
 
     public Button? ForceRvPowerButton { get; set; }
 
@@ -75,39 +139,99 @@ public sealed class Shop : SingletonMB<Shop>
 
     public bool[] isForcedRvSize { get; set; } = [];
 
-    public SceneObject? IncrementalLong { get; set; }
+    public SceneObject? IncrementalLong
+    {
+        get => _slots[UpgradeType.Long].Group;
+        set => _slots[UpgradeType.Long].Group = value;
+    }
 
-    public SceneObject? IncrementalOil { get; set; }
+    public SceneObject? IncrementalOil
+    {
+        get => _slots[UpgradeType.Oil].Group;
+        set => _slots[UpgradeType.Oil].Group = value;
+    }
 
-    public SceneObject? IncrementalPower { get; set; }
+    public SceneObject? IncrementalPower
+    {
+        get => _slots[UpgradeType.Power].Group;
+        set => _slots[UpgradeType.Power].Group = value;
+    }
 
-    public SceneObject? IncrementalSize { get; set; }
+    public SceneObject? IncrementalSize
+    {
+        get => _slots[UpgradeType.Size].Group;
+        set => _slots[UpgradeType.Size].Group = value;
+    }
 
-    public SceneObject? IncrementalLongOnboardingArea { get; set; }
+    public SceneObject? IncrementalLongOnboardingArea
+    {
+        get => _slots[UpgradeType.Long].OnboardingArea;
+        set => _slots[UpgradeType.Long].OnboardingArea = value;
+    }
 
-    public SceneObject? IncrementalOilOnboardingArea { get; set; }
+    public SceneObject? IncrementalOilOnboardingArea
+    {
+        get => _slots[UpgradeType.Oil].OnboardingArea;
+        set => _slots[UpgradeType.Oil].OnboardingArea = value;
+    }
 
-    public SceneObject? IncrementalPowerOnboardingArea { get; set; }
+    public SceneObject? IncrementalPowerOnboardingArea
+    {
+        get => _slots[UpgradeType.Power].OnboardingArea;
+        set => _slots[UpgradeType.Power].OnboardingArea = value;
+    }
 
-    public SceneObject? IncrementalSizeOnboardingArea { get; set; }
+    public SceneObject? IncrementalSizeOnboardingArea
+    {
+        get => _slots[UpgradeType.Size].OnboardingArea;
+        set => _slots[UpgradeType.Size].OnboardingArea = value;
+    }
 
-    public Text? OilBonus { get; set; }
+    public Text? OilBonus
+    {
+        get => _slots[UpgradeType.Oil].BonusText;
+        set => _slots[UpgradeType.Oil].BonusText = value;
+    }
 
-    public Text? PowerBonus { get; set; }
+    public Text? PowerBonus
+    {
+        get => _slots[UpgradeType.Power].BonusText;
+        set => _slots[UpgradeType.Power].BonusText = value;
+    }
 
-    public Text? SizeBonus { get; set; }
+    public Text? SizeBonus
+    {
+        get => _slots[UpgradeType.Size].BonusText;
+        set => _slots[UpgradeType.Size].BonusText = value;
+    }
 
     public Money? _moneyClass { get; set; }
 
     public Upgrade? _upgrade { get; set; }
 
-    public int[] longCosts { get; set; } = ShopContentDefaults.Costs().Long;
+    public int[] longCosts
+    {
+        get => _slots[UpgradeType.Long].Costs;
+        set => _slots[UpgradeType.Long].Costs = value;
+    }
 
-    public int[] oilCosts { get; set; } = ShopContentDefaults.Costs().Oil;
+    public int[] oilCosts
+    {
+        get => _slots[UpgradeType.Oil].Costs;
+        set => _slots[UpgradeType.Oil].Costs = value;
+    }
 
-    public int[] powerCosts { get; set; } = ShopContentDefaults.Costs().Power;
+    public int[] powerCosts
+    {
+        get => _slots[UpgradeType.Power].Costs;
+        set => _slots[UpgradeType.Power].Costs = value;
+    }
 
-    public int[] sizeCosts { get; set; } = ShopContentDefaults.Costs().Size;
+    public int[] sizeCosts
+    {
+        get => _slots[UpgradeType.Size].Costs;
+        set => _slots[UpgradeType.Size].Costs = value;
+    }
 
     /// <summary>The permanent fuel-tank item: every unit owned adds a level to the fuel table.</summary>
     public string OilMaxUpgradeId { get; set; } = "FUELTANK";
@@ -140,13 +264,13 @@ public sealed class Shop : SingletonMB<Shop>
 
     public int MaxSizeLevel => sizeCosts.Length;
 
-    public int CurrentLengthLevel => _currentLong;
+    public int CurrentLengthLevel => CurrentLevel(UpgradeType.Long);
 
-    public int CurrentOilLevel => _currentOil;
+    public int CurrentOilLevel => CurrentLevel(UpgradeType.Oil);
 
-    public int CurrentPowerLevel => _currentPower;
+    public int CurrentPowerLevel => CurrentLevel(UpgradeType.Power);
 
-    public int CurrentSizeLevel => _currentSize;
+    public int CurrentSizeLevel => CurrentLevel(UpgradeType.Size);
 
     /// <summary>The fuel table in use: the authored one extended by the fuel tanks owned.</summary>
     public int[] CurrentOilCosts { get; private set; } = [];
@@ -157,6 +281,9 @@ public sealed class Shop : SingletonMB<Shop>
     private readonly Dictionary<UpgradeType, UpgradeOffer> _offers = [];
 
     private static readonly UpgradeType[] AllTypes = [UpgradeType.Long, UpgradeType.Oil, UpgradeType.Power, UpgradeType.Size];
+
+    /// <summary>The slot of one upgrade type: its table, controls, cached level and price.</summary>
+    public UpgradeSlot Slot(UpgradeType type) => _slots[type];
 
     /// <summary>Loads the tables and forced-video lists of the shipped content, unless the scene set its own.</summary>
     public void UseContent(ShopContent content)
@@ -170,32 +297,21 @@ public sealed class Shop : SingletonMB<Shop>
         _originalOilCosts = null;
     }
 
-    public int CurrentLevel(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => _currentLong,
-        UpgradeType.Oil => _currentOil,
-        UpgradeType.Power => _currentPower,
-        _ => _currentSize,
-    };
+    public int CurrentLevel(UpgradeType type) => _slots[type].Level;
 
-    public int MaxLevel(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => MaxLengthLevel,
-        UpgradeType.Oil => CurrentOilCosts.Length > 0 ? CurrentOilCosts.Length : MaxOilLevel,
-        UpgradeType.Power => MaxPowerLevel,
-        _ => MaxSizeLevel,
-    };
+    public int MaxLevel(UpgradeType type) => type == UpgradeType.Oil && CurrentOilCosts.Length == 0 ? MaxOilLevel : Table(type).Length;
 
     /// <summary>The cached price of the next level; −1 at the maximum, 0 when free.</summary>
-    public int CurrentCost(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => _currentLongCost,
-        UpgradeType.Oil => _currentOilCost,
-        UpgradeType.Power => _currentPowerCost,
-        _ => _currentSizeCost,
-    };
+    public int CurrentCost(UpgradeType type) => _slots[type].Cost;
 
     public static string LevelKey(UpgradeType type) => PrefsKeys.UpgradeLevel(type);
+
+    /// <summary>Fails, naming the part, when the game scene never handed the shop its money display or stick upgrades.</summary>
+    public void CheckParts()
+    {
+        ScenePartMissing.Require(this, _moneyClass, nameof(_moneyClass));
+        ScenePartMissing.Require(this, _upgrade, nameof(_upgrade));
+    }
 
     public void CheckButtons()
     {
@@ -228,7 +344,7 @@ public sealed class Shop : SingletonMB<Shop>
             var free = onboarding && states.IsFree(type) && CurrentLevel(type) == 0;
             anyFree |= free;
             var cost = free ? 0 : UpgradePricing.NextPrice(Table(type), CurrentLevel(type));
-            SetCachedCost(type, cost);
+            _slots[type].Cost = cost;
             var offer = UpgradeOffer.Evaluate(cost, money, video, free);
             _offers[type] = offer;
             SetupControls(type, offer);
@@ -241,13 +357,13 @@ public sealed class Shop : SingletonMB<Shop>
 
         foreach (var type in AllTypes)
         {
-            ResizeButton(BuyButton(type), _offers[type].BuyClickable);
+            ResizeButton(_slots[type].BuyButton, _offers[type].BuyClickable);
         }
 
         if (video && Preloader.ABTestConfig.UpgradeRV)
         {
-            ForceRvPowerButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvPower, _currentPower));
-            ForceRvSizeButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvSize, _currentSize));
+            ForceRvPowerButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvPower, CurrentPowerLevel));
+            ForceRvSizeButton?.SceneObject.SetActive(ForcedVideoTables.IsOffered(isForcedRvSize, CurrentSizeLevel));
             RvpowerButton?.SceneObject.SetActive(false);
             RvsizeButton?.SceneObject.SetActive(false);
         }
@@ -329,7 +445,7 @@ public sealed class Shop : SingletonMB<Shop>
 
     /// <summary>The upgrades whose price label shows a price (a digit) rather than "free" or "max".</summary>
     public List<UpgradeType> CanSomeUpgrade() =>
-        AllTypes.Where(t => CostText(t)?.Content is { } text && text.Any(char.IsAsciiDigit)).ToList();
+        AllTypes.Where(t => _slots[t].CostText?.Content is { } text && text.Any(char.IsAsciiDigit)).ToList();
 
     /// <summary>Every upgrade back to level 0; the flow controller calls it after a won level.</summary>
     public void ResetAllSells()
@@ -358,8 +474,6 @@ public sealed class Shop : SingletonMB<Shop>
     protected override void Start()
     {
         ApplyRemoteTables();
-        _moneyClass ??= World.FindObjectOfType<Money>(includeInactive: true);
-        _upgrade ??= World.FindObjectOfType<Upgrade>(includeInactive: true);
         Wallet()?.UpdateValue();
         CheckButtons();
     }
@@ -471,26 +585,10 @@ public sealed class Shop : SingletonMB<Shop>
 
     private void Apply(UpgradeType type)
     {
-        var upgrade = _upgrade is { IsAlive: true } ? _upgrade : _upgrade = World.FindObjectOfType<Upgrade>(includeInactive: true);
-        if (upgrade is null)
+        var upgrade = _upgrade is { IsAlive: true } ? _upgrade : null;
+        if (upgrade is not null)
         {
-            return;
-        }
-
-        switch (type)
-        {
-            case UpgradeType.Long:
-                upgrade.UpdateLong();
-                break;
-            case UpgradeType.Oil:
-                upgrade.UpdateOil();
-                break;
-            case UpgradeType.Power:
-                upgrade.UpdatePower(false);
-                break;
-            default:
-                upgrade.UpdateSize(false);
-                break;
+            _slots[type].Apply(upgrade);
         }
     }
 
@@ -503,10 +601,10 @@ public sealed class Shop : SingletonMB<Shop>
 
     private void ReadLevels()
     {
-        _currentLong = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Long));
-        _currentOil = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Oil));
-        _currentPower = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Power));
-        _currentSize = Math.Max(0, PrefsStore.GetInt(PrefsKeys.Size));
+        foreach (var slot in _slots.Values)
+        {
+            slot.Level = Math.Max(0, PrefsStore.GetInt(slot.LevelKey));
+        }
     }
 
     private void RebuildOilTable()
@@ -516,39 +614,16 @@ public sealed class Shop : SingletonMB<Shop>
         CurrentOilCosts = UpgradePricing.ExtendFuelTable(_originalOilCosts, tanks);
     }
 
-    private int[] Table(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => longCosts,
-        UpgradeType.Oil => CurrentOilCosts.Length > 0 ? CurrentOilCosts : oilCosts,
-        UpgradeType.Power => powerCosts,
-        _ => sizeCosts,
-    };
-
-    private void SetCachedCost(UpgradeType type, int cost)
-    {
-        switch (type)
-        {
-            case UpgradeType.Long:
-                _currentLongCost = cost;
-                break;
-            case UpgradeType.Oil:
-                _currentOilCost = cost;
-                break;
-            case UpgradeType.Power:
-                _currentPowerCost = cost;
-                break;
-            default:
-                _currentSizeCost = cost;
-                break;
-        }
-    }
+    private int[] Table(UpgradeType type) =>
+        type == UpgradeType.Oil && CurrentOilCosts.Length > 0 ? CurrentOilCosts : _slots[type].Costs;
 
     private void SetupControls(UpgradeType type, UpgradeOffer offer)
     {
-        Highlight(type)?.SetActive(offer.HighlightShown);
-        var buy = BuyButton(type);
-        var video = VideoButton(type);
-        var price = CostText(type);
+        var slot = _slots[type];
+        slot.OnboardingArea?.SetActive(offer.HighlightShown);
+        var buy = slot.BuyButton;
+        var video = slot.VideoButton;
+        var price = slot.CostText;
         switch (offer.Kind)
         {
             case UpgradeOfferKind.Free:
@@ -558,7 +633,7 @@ public sealed class Shop : SingletonMB<Shop>
                 break;
             case UpgradeOfferKind.Priced:
                 video?.SceneObject.SetActive(offer.VideoShown);
-                VideoCostText(type).SetNumberTextMeshUGUI(offer.VideoCost);
+                slot.VideoCostText.SetNumberTextMeshUGUI(offer.VideoCost);
                 price.SetNumberTextMeshUGUI(offer.Cost);
                 SetInteractable(buy, offer.BuyClickable);
                 break;
@@ -586,9 +661,9 @@ public sealed class Shop : SingletonMB<Shop>
         }
     }
 
-    private static void ShowBonus(Text? text, string key)
+    private static void ShowBonus(Text? text, string? key)
     {
-        if (text is null)
+        if (text is null || key is null)
         {
             return;
         }
@@ -598,49 +673,9 @@ public sealed class Shop : SingletonMB<Shop>
         text.SceneObject.SetActive(value != 0);
     }
 
-    private Button? BuyButton(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => longButton,
-        UpgradeType.Oil => oilButton,
-        UpgradeType.Power => powerButton,
-        _ => sizeButton,
-    };
-
-    private Button? VideoButton(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => RvlongButton,
-        UpgradeType.Oil => RvoilButton,
-        UpgradeType.Power => RvpowerButton,
-        _ => RvsizeButton,
-    };
-
-    private Text? CostText(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => _longCost,
-        UpgradeType.Oil => _oilCost,
-        UpgradeType.Power => _powerCost,
-        _ => _sizeCost,
-    };
-
-    private Text? VideoCostText(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => _RvlongCost,
-        UpgradeType.Oil => _RvoilCost,
-        UpgradeType.Power => _RvpowerCost,
-        _ => _RvsizeCost,
-    };
-
-    private SceneObject? Highlight(UpgradeType type) => type switch
-    {
-        UpgradeType.Long => IncrementalLongOnboardingArea,
-        UpgradeType.Oil => IncrementalOilOnboardingArea,
-        UpgradeType.Power => IncrementalPowerOnboardingArea,
-        _ => IncrementalSizeOnboardingArea,
-    };
-
     private bool IsDuel() => IsDuelScene?.Invoke() ?? GameManager.Instance is { IsDuelMode: true };
 
     private SceneObject? Play() => PlayButton ?? GameManager.Instance?.PlayButton;
 
-    private Money? Wallet() => _moneyClass is { IsAlive: true } ? _moneyClass : _moneyClass = World.FindObjectOfType<Money>(includeInactive: true);
+    private Money? Wallet() => _moneyClass is { IsAlive: true } ? _moneyClass : null;
 }

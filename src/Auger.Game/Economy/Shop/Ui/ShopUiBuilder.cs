@@ -107,45 +107,25 @@ public static class ShopUiBuilder
         view.MaxBadge = max.SceneObject;
 
         // The shop scales the buy button's parent (the card) when it cannot be clicked.
-        switch (type)
+        var slot = shop.Slot(type);
+        slot.BuyButton = buy;
+        slot.CostText = price.Source;
+        slot.VideoButton = video;
+        slot.VideoCostText = videoPrice.Source;
+        slot.Group = group;
+        slot.OnboardingArea = highlight.SceneObject;
+        if (slot.BonusKey is not null)
         {
-            case UpgradeType.Long:
-                shop.longButton = buy;
-                shop._longCost = price.Source;
-                shop.RvlongButton = video;
-                shop._RvlongCost = videoPrice.Source;
-                shop.IncrementalLong = group;
-                shop.IncrementalLongOnboardingArea = highlight.SceneObject;
-                break;
-            case UpgradeType.Oil:
-                shop.oilButton = buy;
-                shop._oilCost = price.Source;
-                shop.RvoilButton = video;
-                shop._RvoilCost = videoPrice.Source;
-                shop.IncrementalOil = group;
-                shop.IncrementalOilOnboardingArea = highlight.SceneObject;
-                shop.OilBonus = Bonus(card);
-                break;
-            case UpgradeType.Power:
-                shop.powerButton = buy;
-                shop._powerCost = price.Source;
-                shop.RvpowerButton = video;
-                shop._RvpowerCost = videoPrice.Source;
-                shop.IncrementalPower = group;
-                shop.IncrementalPowerOnboardingArea = highlight.SceneObject;
-                shop.PowerBonus = Bonus(card);
-                shop.ForceRvPowerButton = Forced(group, shop.BuyPowerByForceRV);
-                break;
-            default:
-                shop.sizeButton = buy;
-                shop._sizeCost = price.Source;
-                shop.RvsizeButton = video;
-                shop._RvsizeCost = videoPrice.Source;
-                shop.IncrementalSize = group;
-                shop.IncrementalSizeOnboardingArea = highlight.SceneObject;
-                shop.SizeBonus = Bonus(card);
-                shop.ForceRvSizeButton = Forced(group, shop.BuySizeByForceRV);
-                break;
+            slot.BonusText = Bonus(card);
+        }
+
+        if (type == UpgradeType.Power)
+        {
+            shop.ForceRvPowerButton = Forced(group, shop.BuyPowerByForceRV);
+        }
+        else if (type == UpgradeType.Size)
+        {
+            shop.ForceRvSizeButton = Forced(group, shop.BuySizeByForceRV);
         }
     }
 

@@ -21,6 +21,12 @@ public interface IPrefsStorage : IDisposable
 
     void DeleteAll();
 
+    /// <summary>
+    /// Writes made until the returned scope ends reach the disk together or not at all (a purchase: money
+    /// and the upgrade level). Scopes nest; the outermost one commits.
+    /// </summary>
+    IDisposable BeginBatch();
+
     /// <summary>Every key with its value as stored (int, float or string).</summary>
     IReadOnlyDictionary<string, object> Snapshot();
 }

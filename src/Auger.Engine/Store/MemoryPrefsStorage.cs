@@ -1,4 +1,5 @@
 using System.Globalization;
+using Auger.Engine.Diagnostics;
 
 namespace Auger.Engine.Store;
 
@@ -6,6 +7,7 @@ namespace Auger.Engine.Store;
 public class MemoryPrefsStorage : IPrefsStorage
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? ToInt(v, defaultValue) : defaultValue;
 
@@ -16,7 +18,21 @@ public class MemoryPrefsStorage : IPrefsStorage
 
     public void SetInt(string key, int value) => Put(key, value);
 
-    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetFloat(string key, float value)
+    {
+        // An infinite or NaN balance poisons every later sum and every later run: the old value stays.
+        if (!float.IsFinite(value))
+        {
+            if (_refusedKeys.Add(key))
+            {
+                Log.Error($"Store: refused to keep {value.ToString(CultureInfo.InvariantCulture)} for '{StoreLogText.Clip(key)}'; it keeps {GetFloat(key, 0f).ToString(CultureInfo.InvariantCulture)}");
+            }
+
+            return;
+        }
+
+        Put(key, value);
+    }
 
     public void SetString(string key, string value) => Put(key, value ?? string.Empty);
 
@@ -26,6 +42,8 @@ public class MemoryPrefsStorage : IPrefsStorage
 
     public virtual void DeleteAll() => _values.Clear();
 
+    public virtual IDisposable BeginBatch() => NoBatch.Instance;
+
     public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
 
     public virtual void Dispose()
@@ -34,6 +52,9 @@ public class MemoryPrefsStorage : IPrefsStorage
 
     /// <summary>Loads a value without writing it through (used when reading a backing file).</summary>
     protected void Load(string key, object value) => _values[key] = value;
+
+    /// <summary>The value held for a key, as a backing file should store it; null when the key is not held.</summary>
+    protected object? Held(string key) => _values.GetValueOrDefault(key);
 
     protected virtual void Put(string key, object value) => _values[key] = value;
 
@@ -51,4 +72,13 @@ public class MemoryPrefsStorage : IPrefsStorage
         int i => i,
         _ => fallback,
     };
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

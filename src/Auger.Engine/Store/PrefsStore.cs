@@ -27,6 +27,12 @@ public static class PrefsStore
 
     public static void DeleteKey(string key) => Storage.DeleteKey(key);
 
+    /// <summary>
+    /// Groups writes that belong together (money spent and what it bought, a level and its resets): they
+    /// reach the disk in one transaction when the scope ends, so a crash leaves all of them or none.
+    /// </summary>
+    public static IDisposable Batch() => Storage.BeginBatch();
+
     /// <summary>Writes are committed as they happen; kept for callers that want to say so.</summary>
     public static void Save()
     {

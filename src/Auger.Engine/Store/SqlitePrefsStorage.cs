@@ -4,105 +4,129 @@ using Microsoft.Data.Sqlite;
 namespace Auger.Engine.Store;
 
 /// <summary>
-/// The persistent store on SQLite in WAL mode: every write is its own committed transaction, so a value
-/// written survives the process being killed; reads come from the in-memory copy loaded at open.
-/// A file that cannot be read is moved aside and a fresh store is started, with a log line.
+/// The persistent store on SQLite in WAL mode: every write (or batch of writes) is its own committed
+/// transaction, so a value written survives the process being killed; reads come from the in-memory copy
+/// loaded at open. What the player owns is never dropped for a fault it can survive:
+/// a damaged file keeps every readable value (the file itself is moved aside, under a name of its own);
+/// a read-only file is played without saving; a file locked so that it cannot be read stops the run
+/// (<see cref="PrefsStoreLockedException"/>); a write that fails is kept and written with a later one.
 /// </summary>
 public sealed class SqlitePrefsStorage : MemoryPrefsStorage
 {
-    private const int KindInt = 0;
-    private const int KindFloat = 1;
-    private const int KindString = 2;
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LastRetry = TimeSpan.FromSeconds(30);
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _keyParam;
-    private readonly SqliteParameter _kindParam;
-    private readonly SqliteParameter _valueParam;
+    private readonly SqliteConnection? _connection;
+    private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
+    private readonly StoreStall? _stall = StoreStall.FromEnvironment();
+    private bool _unwrittenClear;
+    private int _batchDepth;
+    private string? _writeFault;
+    private TimeSpan _retryDelay = FirstRetry;
+    private long _nextAttempt;
 
-    public SqlitePrefsStorage(string path)
+    /// <param name="path">The save file.</param>
+    /// <param name="openWait">How long to wait for another program's lock when opening (2 s by default).</param>
+    public SqlitePrefsStorage(string path, TimeSpan? openWait = null)
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _connection = OpenOrRecover(path);
-        LoadAll();
-        _upsert = _connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _keyParam = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _kindParam = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _valueParam = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        var wait = openWait ?? TimeSpan.FromSeconds(2);
+        if (File.Exists(path) && IsMarkedReadOnly(path))
+        {
+            LoadReadOnly("the file is marked read-only");
+            return;
+        }
+
+        try
+        {
+            _connection = Recover(Open(path, wait), wait);
+        }
+        catch (SqliteException e) when (PrefsErrors.IsLocked(e))
+        {
+            throw new PrefsStoreLockedException(path, e.Message);
+        }
+        catch (SqliteException e) when (PrefsErrors.IsReadOnly(e) && File.Exists(path))
+        {
+            LoadReadOnly(e.Message);
+            return;
+        }
+
+        WriteChanges();
     }
 
     public string Path { get; }
 
+    public StoreMode Mode => _connection is null ? StoreMode.ReadOnly : StoreMode.ReadWrite;
+
+    /// <summary>Where a damaged save was moved at open; null when the file was sound.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    /// <summary>How many changed keys wait for the disk because their write failed.</summary>
+    public int UnwrittenCount => _unwritten.Count;
+
     public override void DeleteKey(string key)
     {
         base.DeleteKey(key);
-        using var command = _connection.CreateCommand();
-        command.CommandText = "DELETE FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        command.ExecuteNonQuery();
+        Changed(key);
     }
 
     public override void DeleteAll()
     {
         base.DeleteAll();
-        using var command = _connection.CreateCommand();
-        command.CommandText = "DELETE FROM prefs";
-        command.ExecuteNonQuery();
+        _unwritten.Clear();
+        _unwrittenClear = true;
+        WriteUnlessBatched();
+    }
+
+    public override IDisposable BeginBatch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
     }
 
     public override void Dispose()
     {
-        _upsert.Dispose();
+        if (_connection is null)
+        {
+            return;
+        }
+
+        _nextAttempt = 0;
+        WriteChanges();
+        if (_writeFault is not null)
+        {
+            Log.Error($"Store: {UnwrittenCount} change(s) of this run could not be written to {Path} ({_writeFault})");
+        }
+
         _connection.Dispose();
     }
 
     protected override void Put(string key, object value)
     {
+        _stall?.BeforeWrite(key, value);
         base.Put(key, value);
-        _keyParam.Value = key;
-        (_kindParam.Value, _valueParam.Value) = value switch
-        {
-            int i => ((object)KindInt, (object)i),
-            float f => (KindFloat, (double)f),
-            _ => (KindString, (object)(string)value),
-        };
-        _upsert.ExecuteNonQuery();
+        Changed(key);
     }
 
-    private static SqliteConnection OpenOrRecover(string path)
-    {
-        try
-        {
-            return Open(path);
-        }
-        catch (SqliteException e)
-        {
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            Log.Error($"Store '{path}' could not be opened ({e.Message}); moved to '{aside}', starting a new one");
-            SqliteConnection.ClearAllPools();
-            foreach (var suffix in new[] { string.Empty, "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix))
-                {
-                    File.Move(path + suffix, aside + suffix, overwrite: true);
-                }
-            }
+    private static bool IsMarkedReadOnly(string path) =>
+        OperatingSystem.IsWindows()
+            ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
+            : (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
 
-            return Open(path);
-        }
-    }
-
-    private static SqliteConnection Open(string path)
+    /// <summary>Opens the file without changing a byte of it, so a damaged one goes aside as it was found.</summary>
+    private static SqliteConnection Open(string path, TimeSpan wait)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)),
+        }.ToString());
         try
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; SELECT count(*) FROM prefs;";
-            command.ExecuteScalar();
+            Execute(connection, $"PRAGMA busy_timeout={(int)wait.TotalMilliseconds}");
             return connection;
         }
         catch
@@ -112,32 +136,244 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
         }
     }
 
-    private void LoadAll()
+    private static void Execute(SqliteConnection connection, string sql)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Readies a sound file for writing; a write held up by another program waits briefly, then is kept for later.</summary>
+    private static void PrepareForWrites(SqliteConnection connection)
+    {
+        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA busy_timeout=100;");
+    }
+
+    /// <summary>Loads the file; a file that cannot be written on as it is goes aside and its readable values move to a new one.</summary>
+    private SqliteConnection Recover(SqliteConnection connection, TimeSpan wait)
+    {
+        StoredRows rows;
+        try
         {
-            var key = reader.GetString(0);
+            rows = StoredRowReader.Read(connection);
+        }
+        catch (SqliteException e) when (PrefsErrors.IsCorrupt(e))
+        {
+            rows = new StoredRows { Fault = $"it cannot be read: {e.Message}" };
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        foreach (var (key, value) in rows.Values)
+        {
+            Load(key, value);
+        }
+
+        foreach (var key in rows.NonFinite)
+        {
+            Log.Error($"Store: '{StoreLogText.Clip(key)}' in {Path} held an infinite or NaN number; it reads as unset again");
+            Changed(key);
+        }
+
+        if (rows.Sound)
+        {
             try
             {
-                switch (reader.GetInt32(1))
+                PrepareForWrites(connection);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+
+            return connection;
+        }
+
+        connection.Dispose();
+        var aside = AsideFile.MoveAside(Path, DateTime.UtcNow);
+        MovedAsideTo = aside;
+        var fresh = Open(Path, wait);
+        PrepareForWrites(fresh);
+        var unreadable = rows.Unreadable.Count == 0 ? string.Empty : $"; unreadable: {string.Join(", ", rows.Unreadable.Take(5).Select(StoreLogText.Clip))}{(rows.Unreadable.Count > 5 ? ", ..." : string.Empty)}";
+        Log.Error($"Store: the save {Path} could not be kept as it was ({rows.Fault ?? $"{rows.Unreadable.Count} value(s) cannot be read"}); "
+            + $"{rows.Values.Count} value(s) were carried into a new save, {rows.Unreadable.Count} could not be read{unreadable}. The old file is kept at {aside}");
+        _unwritten.UnionWith(rows.Values.Keys);
+        _nextAttempt = 0;
+        WriteChanges(fresh);
+        return fresh;
+    }
+
+    private void LoadReadOnly(string reason)
+    {
+        // Read a copy: a WAL file opened in place would need its lock files written beside it.
+        var copyFolder = Directory.CreateTempSubdirectory("auger-save-").FullName;
+        try
+        {
+            var copy = System.IO.Path.Combine(copyFolder, "prefs.db");
+            foreach (var suffix in new[] { string.Empty, "-wal" })
+            {
+                if (File.Exists(Path + suffix))
                 {
-                    case KindInt:
-                        Load(key, reader.GetInt32(2));
-                        break;
-                    case KindFloat:
-                        Load(key, (float)reader.GetDouble(2));
-                        break;
-                    default:
-                        Load(key, reader.GetString(2));
-                        break;
+                    File.Copy(Path + suffix, copy + suffix);
+                    if (!OperatingSystem.IsWindows())
+                    {
+                        File.SetUnixFileMode(copy + suffix, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                    }
                 }
             }
-            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+
+            using var connection = Open(copy, TimeSpan.FromSeconds(1));
+            var rows = StoredRowReader.Read(connection);
+            foreach (var (key, value) in rows.Values)
             {
-                Log.Warning($"Store: value of '{key}' is unreadable and was skipped ({e.Message})");
+                Load(key, value);
+            }
+
+            Log.Warning($"Store: the save {Path} is read-only ({reason}); this run plays with its {rows.Values.Count} value(s) and saves nothing");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Store: the save {Path} is read-only ({reason}) and could not be read ({e.Message}); this run saves nothing");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(copyFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void Changed(string key)
+    {
+        _unwritten.Add(key);
+        WriteUnlessBatched();
+    }
+
+    private void WriteUnlessBatched()
+    {
+        if (_batchDepth == 0)
+        {
+            WriteChanges();
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth == 0)
+        {
+            WriteChanges();
+        }
+    }
+
+    private void WriteChanges() => WriteChanges(_connection);
+
+    /// <summary>
+    /// Writes every changed key as memory holds it, in one transaction. A failure never reaches the game:
+    /// it is logged once, the changes stay for the next attempt, and attempts back off while it lasts.
+    /// </summary>
+    private void WriteChanges(SqliteConnection? connection)
+    {
+        if (connection is null || (_unwritten.Count == 0 && !_unwrittenClear) || Environment.TickCount64 < _nextAttempt)
+        {
+            return;
+        }
+
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = connection.BeginTransaction();
+            using var upsert = connection.CreateCommand();
+            upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            upsert.CommandTimeout = 1;
+            var keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
+            var kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
+            var valueParam = upsert.Parameters.Add("$value", SqliteType.Blob);
+            using var delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+            delete.CommandTimeout = 1;
+            var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+            if (_unwrittenClear)
+            {
+                using var clear = connection.CreateCommand();
+                clear.CommandText = "DELETE FROM prefs";
+                clear.ExecuteNonQuery();
+            }
+
+            foreach (var key in _unwritten)
+            {
+                var value = Held(key);
+                if (value is null)
+                {
+                    deleteKey.Value = key;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
+
+                keyParam.Value = key;
+                (kindParam.Value, valueParam.Value) = value switch
+                {
+                    int i => ((object)StoredRowReader.KindInt, (object)i),
+                    float f => (StoredRowReader.KindFloat, (double)f),
+                    _ => (StoredRowReader.KindString, (object)(string)value),
+                };
+                upsert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            if (_writeFault is not null)
+            {
+                Log.Info($"Store: {Path} is written again; {_unwritten.Count} kept change(s) are saved");
+            }
+
+            _unwritten.Clear();
+            _unwrittenClear = false;
+            _writeFault = null;
+            _retryDelay = FirstRetry;
+        }
+        catch (SqliteException e)
+        {
+            try
+            {
+                transaction?.Rollback();
+            }
+            catch (SqliteException)
+            {
+            }
+
+            if (_writeFault is null)
+            {
+                Log.Error($"Store: cannot write {Path} ({e.Message}); the game goes on and its changes are written when the file takes them again");
+            }
+
+            _writeFault = e.Message;
+            _nextAttempt = Environment.TickCount64 + (long)_retryDelay.TotalMilliseconds;
+            _retryDelay = TimeSpan.FromTicks(Math.Min(LastRetry.Ticks, _retryDelay.Ticks * 2));
+        }
+        finally
+        {
+            transaction?.Dispose();
+        }
+    }
+
+    private sealed class BatchScope(SqlitePrefsStorage store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                store.EndBatch();
             }
         }
     }

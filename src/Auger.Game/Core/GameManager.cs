@@ -271,12 +271,16 @@ public sealed class GameManager : SingletonMB<GameManager>
         if (!IsBonusLevel())
         {
             Plumsey.OnGameFinished(true, (int)PrefsStore.GetFloat(GameProperties.MoneyKey), Currentlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Currentlevel += 1;
-            RunStats.Of(World).LevelsWon++;
-            SkinMissionController.Instance?.ProgressMission(SkinMissionType.CompleteLevel, 1);
-            if (!Preloader.Transition.IsEnabled)
+            // The new level and the four resets reach the save together: a crash never leaves a win half written.
+            using (PrefsStore.Batch())
             {
-                ResetUpgradeLevels();
+                Currentlevel += 1;
+                RunStats.Of(World).LevelsWon++;
+                SkinMissionController.Instance?.ProgressMission(SkinMissionType.CompleteLevel, 1);
+                if (!Preloader.Transition.IsEnabled)
+                {
+                    ResetUpgradeLevels();
+                }
             }
         }
 

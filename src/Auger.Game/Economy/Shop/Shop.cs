@@ -511,8 +511,12 @@ public sealed class Shop : SingletonMB<Shop>
             return;
         }
 
-        PrefsStore.SetFloat(GameProperties.MoneyKey, money - price);
-        CompletePurchase(type);
+        // The money and the level it buys reach the save together, so no crash spends one without the other.
+        using (PrefsStore.Batch())
+        {
+            PrefsStore.SetFloat(GameProperties.MoneyKey, money - price);
+            CompletePurchase(type);
+        }
     }
 
     private void CompleteVideoPurchase(UpgradeType type, bool success)
@@ -529,8 +533,11 @@ public sealed class Shop : SingletonMB<Shop>
         }
 
         ShopAnalytics.RewardAd(type, "success");
-        PrefsStore.SetFloat(GameProperties.MoneyKey, PrefsStore.GetFloat(GameProperties.MoneyKey) - UpgradePricing.VideoPrice(price));
-        CompletePurchase(type);
+        using (PrefsStore.Batch())
+        {
+            PrefsStore.SetFloat(GameProperties.MoneyKey, PrefsStore.GetFloat(GameProperties.MoneyKey) - UpgradePricing.VideoPrice(price));
+            CompletePurchase(type);
+        }
     }
 
     private void CompleteForcedVideo(UpgradeType type, bool success)

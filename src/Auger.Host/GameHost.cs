@@ -14,7 +14,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
 {
     private volatile bool _stopRequested;
 
-    /// <summary>Ends the run after the current frame (Ctrl+C), still writing the report.</summary>
+    /// <summary>Ends the run after the current frame (Ctrl+C, SIGTERM, SIGHUP), still writing the report.</summary>
     public void RequestStop() => _stopRequested = true;
 
     public int Run()
@@ -35,6 +35,14 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             return 1;
         }
 
+        // Taken before the log is opened: a refused second run must not even truncate the first one's log.
+        using var instance = InstanceLock.TryAcquire(dataDirectory, out var refusal);
+        if (instance is null)
+        {
+            error.WriteLine($"Auger: {refusal}");
+            return 1;
+        }
+
         using var log = new LogSink(error, Path.Combine(dataDirectory, "auger.log"));
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Log.Info($"Auger starting ({(options.Headless ? "headless" : "window")}), data in {dataDirectory}");
@@ -43,7 +51,19 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
         }
 
-        var prefs = OpenStore(Path.Combine(dataDirectory, "prefs.db"));
+        IPrefsStorage prefs;
+        try
+        {
+            prefs = OpenStore(Path.Combine(dataDirectory, "prefs.db"));
+        }
+        catch (PrefsStoreLockedException e)
+        {
+            // Playing on empty values would later overwrite the progress the locked file holds.
+            Log.Error($"Store: {e.Message}");
+            error.WriteLine($"Auger: {e.Message}");
+            return 1;
+        }
+
         IFrontEnd frontEnd = options.Headless
             ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
             : openWindow!(options, assets, options.DemoScene ? DemoScene.Characters : string.Empty);
@@ -120,7 +140,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
         {
             return new SqlitePrefsStorage(path);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not PrefsStoreLockedException)
         {
             // A broken store must not keep the game from starting; this run's progress is then not kept.
             Log.Error($"Store {path} cannot be opened ({e.Message}); this run keeps its data in memory only");

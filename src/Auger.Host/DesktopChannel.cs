@@ -13,8 +13,24 @@ public static class DesktopChannel
 {
     public const double LoginSeconds = 1.2;
 
+    /// <summary>Environment variable with the channel number to report, to see a channel's own behaviour on the desktop.</summary>
+    public const string ChannelNumberVariable = "AUGER_CHANNEL_NUMBER";
+
     public static void Attach(World world)
     {
+        if (Environment.GetEnvironmentVariable(ChannelNumberVariable) is { Length: > 0 } text)
+        {
+            if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            {
+                VellamSdk.Instance.OfflineChannelNumber = number;
+                Log.Info($"Desktop channel: reports channel number {number}");
+            }
+            else
+            {
+                Log.Warning($"Desktop channel: {ChannelNumberVariable} '{text}' is not a number; no channel is reported");
+            }
+        }
+
         VellamSdk.Instance.OfflineLogin = (success, _) =>
         {
             Log.Info("Desktop channel: login accepted");

@@ -74,6 +74,9 @@ public sealed class VellamSdk : Component
     /// <summary>Whether a rewarded video is ready while the SDK is off (always, unless a host simulates an empty ad network).</summary>
     public bool OfflineVideoReady { get; set; } = true;
 
+    /// <summary>The channel number answered while the SDK is off: none (<see cref="ChannelName.Unknown"/>) unless a host simulates a channel.</summary>
+    public int OfflineChannelNumber { get; set; } = (int)ChannelName.Unknown;
+
     /// <summary>Analytics events sent, oldest first, at most <see cref="RecentCapacity"/>.</summary>
     public IReadOnlyCollection<AnalyticsEvent> RecentEvents => _recentEvents;
 
@@ -168,6 +171,12 @@ public sealed class VellamSdk : Component
     }
 
     public bool HasMoreGame() => false;
+
+    /// <summary>
+    /// The channel number the native side reports; a <see cref="ChannelName"/> value or any other number.
+    /// With the SDK off it is <see cref="OfflineChannelNumber"/>.
+    /// </summary>
+    public int GetChannelName() => OfflineChannelNumber;
 
     public void OpenMoreGame()
     {

@@ -1,54 +1,45 @@
+using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
-using Auger.PlatformSdk;
 
 namespace Auger.Core;
 
 /// <summary>
-/// Fills the boot screen's progress bar while boot waits: it creeps on while nothing has arrived, jumps
-/// ahead when the feature records are in and when the login has succeeded, and is full when both are.
+/// The loading panel: shown while the game waits for something it cannot play without, with a spinner
+/// that keeps turning so the wait never looks like a hang.
 /// </summary>
-public sealed class LoadingScreen : Component
+public sealed class LoadingScreen : SingletonMB<LoadingScreen>
 {
-    /// <summary>Seconds for the creeping part of a stage to cover about two thirds of its span.</summary>
-    public const float CreepSeconds = 2f;
+    public SceneObject? panel { get; set; }
 
-    public Image? ProgressFill;
+    /// <summary>Turned about its own axis while the panel is shown.</summary>
+    public Image? _spinner { get; set; }
 
-    public Preloader? Preloader;
+    /// <summary>Spinner speed in degrees a second; positive turns clockwise.</summary>
+    public float _speed { get; set; } = 300f;
 
-    private float _elapsed;
-
-    /// <summary>The fill shown now, 0 to 1.</summary>
-    public float Progress { get; private set; }
-
-    /// <summary>Where boot stands, 0 to 1: each of the two awaited answers is worth half, with a creep inside the open half.</summary>
-    public float TargetProgress
+    /// <summary>Shows the panel; switched off first so the panel's own animations start over.</summary>
+    public void Show()
     {
-        get
+        if (panel is null)
         {
-            var recordsIn = Preloader is { VSInit_OK: true };
-            var loggedIn = TundoSDK.instance is { initLogin: true };
-            var done = (recordsIn ? 0.5f : 0f) + (loggedIn ? 0.5f : 0f);
-            if (done >= 1f)
-            {
-                return 1f;
-            }
-
-            var creep = 1f - MathF.Exp(-_elapsed / CreepSeconds);
-            return done + (0.45f * creep * (1f - done));
+            return;
         }
+
+        panel.SetActive(false);
+        panel.SetActive(true);
     }
+
+    public void Hide() => panel?.SetActive(false);
 
     protected override void Update()
     {
-        _elapsed += World.Time.UnscaledDeltaTime;
-        var target = TargetProgress;
-        // Eased towards the target so the jumps read as quick fills rather than snaps.
-        Progress = target <= Progress ? Progress : Progress + ((target - Progress) * Math.Min(1f, World.Time.UnscaledDeltaTime * 8f));
-        if (ProgressFill is not null)
+        if (_spinner is null || panel is not { ActiveInHierarchy: true })
         {
-            ProgressFill.FillAmount = Progress;
+            return;
         }
+
+        // Unscaled: the wait may come while the game's time is stopped.
+        _spinner.Transform.Rotate(new Vector3(0f, 0f, -_speed * World.Time.UnscaledDeltaTime));
     }
 }

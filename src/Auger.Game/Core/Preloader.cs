@@ -270,6 +270,7 @@ public sealed class Preloader : SingletonMB<Preloader>
         GrantFirstRunGift();
         Transition = Plumsey.GetItemOrDefault<Transition>();
         SetLoadingExit(false);
+        LoadingScreen.Instance?.Show();
         Plumsey.SubscribeOnInitFinishedEvent(OnInitFinished);
         ChosenScene = Transition.IsEnabled ? TransitionScene : NextScene;
         StartCoroutine(LoadSceneRoutine(ChosenScene));
@@ -313,6 +314,7 @@ public sealed class Preloader : SingletonMB<Preloader>
             yield return null;
         }
 
+        LoadingScreen.Instance?.Hide();
         SceneLoader.LoadScene(sceneName);
     }
 

@@ -6,6 +6,7 @@ using Auger.Engine.Rendering;
 using Auger.Engine.Scenes;
 using Auger.Engine.UI;
 using Auger.PlatformSdk;
+using Auger.UI;
 using Vellam;
 
 namespace Auger.Scenes;
@@ -46,12 +47,17 @@ public static class PreloaderScene
         var canvas = UiBuilder.Canvas("LoadingCanvas", sortOrder: 100);
         UiBuilder.Image(canvas, "Background", Background).Anchor(AnchorPreset.Stretch);
 
-        UiBuilder.Text(canvas, "Title", Title, 120f, TextAnchor.MiddleCenter, Accent)
+        // The content is laid out against the portrait reference and kept at that size in any window.
+        var panel = UiBuilder.Panel(canvas, "LoadingPanel", AnchorPreset.Center);
+        var scale = canvas.SceneObject.AddComponent<ScaleUI>();
+        scale._mainPanel = panel.RectTransform;
+
+        UiBuilder.Text(panel, "Title", Title, 120f, TextAnchor.MiddleCenter, Accent)
             .Anchor(AnchorPreset.Top).Size(640, 160).At(0, -170);
 
-        var drill = BuildDrillLogo(canvas);
+        var spinner = BuildDrillLogo(panel);
 
-        var bar = UiBuilder.Image(canvas, "ProgressBar", Dark).Size(520, 36).At(0, -260);
+        var bar = UiBuilder.Image(panel, "ProgressBar", Dark).Size(520, 36).At(0, -260);
         bar.CornerRadius = 18f;
         var fill = UiBuilder.Image(bar, "Fill", Accent).Anchor(AnchorPreset.Stretch).Inset(6, 6, 6, 6);
         fill.Type = ImageType.Filled;
@@ -59,24 +65,29 @@ public static class PreloaderScene
         fill.FillAmount = 0f;
         fill.CornerRadius = 12f;
 
-        UiBuilder.Text(canvas, "LoadingText", LoadingText, 40f, TextAnchor.MiddleCenter, Color.White)
+        UiBuilder.Text(panel, "LoadingText", LoadingText, 40f, TextAnchor.MiddleCenter, Color.White)
             .Anchor(AnchorPreset.Center).Size(520, 60).At(0, -320);
 
+        var progress = canvas.SceneObject.AddComponent<BootProgressBar>();
+        progress.ProgressFill = fill;
+        progress.Preloader = preloader;
         var screen = canvas.SceneObject.AddComponent<LoadingScreen>();
-        screen.ProgressFill = fill;
-        screen.Preloader = preloader;
-        preloader.LoadingAnim = SpinAnimator(canvas.SceneObject, drill);
+        screen.panel = panel;
+        screen._spinner = spinner;
+        screen._speed = 300f;
+        preloader.LoadingAnim = ExitAnimator(canvas.SceneObject);
     }
 
     /// <summary>A drill made of interface shapes: a shaft with a collar and a spinning, toothed cutting head.</summary>
-    private static Transform BuildDrillLogo(Canvas canvas)
+    private static Image BuildDrillLogo(UIObject parent)
     {
-        var logo = UiBuilder.Panel(canvas, "DrillLogo", AnchorPreset.Center).Size(360, 420).At(0, 60);
+        var logo = UiBuilder.Panel(parent, "DrillLogo", AnchorPreset.Center).Size(360, 420).At(0, 60);
 
         UiBuilder.Image(logo, "Shaft", Steel).Size(56, 200).At(0, 110);
         UiBuilder.Image(logo, "Collar", Dark).Size(110, 36).At(0, 40).CornerRadius = 8f;
 
-        var head = UiBuilder.Panel(logo, "Head", AnchorPreset.Center).Size(220, 220).At(0, -80);
+        // The head is the loading screen's spinner: a clear image that carries the teeth and the hub.
+        var head = UiBuilder.Image(logo, "Head", Color.Clear).Size(220, 220).At(0, -80);
         for (var i = 0; i < 8; i++)
         {
             var tooth = UiBuilder.Image(head, $"Tooth{i}", Accent).Size(44, 250);
@@ -90,16 +101,14 @@ public static class PreloaderScene
         core.CornerRadius = 35f;
         var mark = UiBuilder.Image(head, "Mark", Steel).Size(16, 60).At(0, 40);
         mark.CornerRadius = 8f;
-        return head.Transform;
+        return head;
     }
 
-    private static Animator SpinAnimator(SceneObject host, Transform head)
+    private static Animator ExitAnimator(SceneObject host)
     {
         var animator = host.AddComponent<Animator>();
         animator.AddBool(Preloader.ExitParameter);
         animator.UseUnscaledTime = true;
-        var spin = new AnimationClip(1.2f, loop: true, t => head.LocalEulerAngles = new Vector3(0f, 0f, -360f * t));
-        animator.AddState("Spin", spin);
         return animator;
     }
 }

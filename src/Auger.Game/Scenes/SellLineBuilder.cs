@@ -5,6 +5,7 @@ using Auger.Engine.Rendering;
 using Auger.Gameplay.Level;
 using Auger.Gameplay.Selling;
 using Auger.Gameplay.Visuals;
+using Tovaro.GameOps;
 
 namespace Auger.Scenes;
 
@@ -94,6 +95,11 @@ public static class SellLineBuilder
         text.Text = "$";
         text.Size = 0.3f;
         text.Color = new Color(0.6f, 0.4f, 0f);
+        // The dollar breathes gently so the eye finds where loose blocks are sold.
+        var wave = label.AddComponent<UIScaleWave>();
+        wave._text = text;
+        wave._speed = 3f;
+        wave._amount = 0.12f;
         return trigger;
     }
 }

@@ -165,10 +165,7 @@ public static class GameCanvasBuilder
         var privacyLabel = UiKit.Label(privacy.Transform, "Label", "Options_PrivacyPolicy", 32f, UiPalette.Gem);
         UiKit.Holder(privacyLabel).SizeDelta = new Vector2(360f, 60f);
 
-        var contact = UiKit.Label(cardFace.Transform, "LianXi", "Settings_Contact", 28f, UiPalette.SoftText);
-        UiKit.Holder(contact).AnchoredPosition = new Vector2(0f, 180f);
-        var contactPanel = UiKit.Holder(contact).SceneObject;
-        contactPanel.SetActive(false);
+        var contactPanel = ContactPanelBuilder.Build(cardFace.Transform);
 
         // The references go in before the component wakes: it binds its buttons when first enabled.
         var settings = screen.AddComponent(new Settings
@@ -241,6 +238,8 @@ public static class GameCanvasBuilder
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, 60f);
         glow.CornerRadius = 380f;
         UiKit.Pulse(glow.Transform, 0.08f, 1.2f);
+        var rays = Sunburst.Build<Tovaro.GameOps.Rotate>(finish.Transform, "Rays", 900f, new Color(1f, 0.9f, 0.4f, 0.13f));
+        ((RectTransform)rays.Transform).AnchoredPosition = new Vector2(0f, 60f);
         var card = UiKit.Card(finish.Transform, "Card", new Vector2(600f, 460f), UiPalette.Panel, 44f);
         var medal = UiKit.Card(card.Transform, "Medal", new Vector2(150f, 150f), UiPalette.Gold, 75f, AnchorPreset.Top);
         ((RectTransform)medal.Transform.Parent!).AnchoredPosition = new Vector2(0f, 70f);

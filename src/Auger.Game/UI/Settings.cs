@@ -36,7 +36,7 @@ public sealed class Settings : Component
 
     public Button? hapticSwicherButton { get; set; }
 
-    /// <summary>Contact-information panel, shown on one channel only.</summary>
+    /// <summary>Contact-information panel, shown only when the channel reports itself as Vivo.</summary>
     public SceneObject? LianXi { get; set; }
 
     /// <summary>The privacy-policy page.</summary>
@@ -93,7 +93,7 @@ public sealed class Settings : Component
     private void FirstEnable(GameProperties properties)
     {
         _initialised = true;
-        LianXi?.SetActive(VellamSdk.Channel == AppChannel.VivoMini);
+        LianXi?.SetActive(VellamSdk.Instance.GetChannelName() == (int)ChannelName.Vivo);
         soundSwicherButton?.OnClick.AddListener(SoundClicked);
         hapticSwicherButton?.OnClick.AddListener(HapticClicked);
         GDPR?.OnClick.AddListener(OpenPrivacyPolicy);

@@ -18,7 +18,7 @@ public class BootScreensTests
         Plumsey.Install(world, RemoteConfig.Empty, reportInit: false);
         GameBootstrap.RegisterScenes(world);
         world.Scenes.LoadSceneNow("Preloader");
-        var screen = world.FindObjectOfType<LoadingScreen>()!;
+        var screen = world.FindObjectOfType<BootProgressBar>()!;
         var texts = world.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
 
         Assert.Contains("AUGER", texts);

@@ -15,6 +15,8 @@ namespace Tovaro.GameOps;
 /// </summary>
 public class BuyButton : Component
 {
+    public const string MaxKey = "Generic_Max";
+
     public const string GemIcon = " <sprite index= 0>";
     public const string VideoIcon = " <sprite index= 1>";
     public const string RewardAdEvent = "xa_rewardAd";
@@ -134,6 +136,7 @@ public class BuyButton : Component
         SetText(LevelText, inventory.GetInventoryCount(item).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (!canBuy)
         {
+            SetText(MaxPurchaseText, Localization.GetTranslation(MaxKey, logError: false) is { Length: > 0 } max ? max : "MAX");
             SetVisible(MaxPurchaseText, true);
             SetVisible(CostText, false);
             SetVisible(MissionText, false);

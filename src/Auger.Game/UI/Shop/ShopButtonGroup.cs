@@ -19,8 +19,8 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
 
     public ShopButton? UpgradesButton { get; set; }
 
-    /// <summary>The city tab; absent until the city builder has its own tab.</summary>
-    public ShopButton? CityBuilderButton { get; set; }
+    /// <summary>The city tab; it hides itself until the city is open to the player.</summary>
+    public CityBuilderButton? CityBuilderButton { get; set; }
 
     public EventSystem? eventSystem { get; private set; }
 
@@ -98,6 +98,7 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
         }
 
         _wired = true;
+        CityBuilderButton?.TryToShow();
         _hub = MessageCenter.Instance;
         if (_hub is not null)
         {

@@ -62,10 +62,12 @@ public static class ShopCanvasBuilder
         skinsTab.Incremental = incremental;
         items.Tab = upgradesTab;
         skins.SwitchNotification = skinsTab.SwitchNotification;
+        var cityTab = CityTab(menu);
 
         var buttons = root.AddComponent<ShopButtonGroup>();
         buttons.UpgradesButton = upgradesTab;
         buttons.SkinButton = skinsTab;
+        buttons.CityBuilderButton = cityTab;
         buttons.Skins = skins;
         buttons.Items = items;
         buttons.Incremental = incremental;
@@ -76,6 +78,7 @@ public static class ShopCanvasBuilder
             Group = buttons,
             UpgradesTab = upgradesTab,
             SkinsTab = skinsTab,
+            CityTab = cityTab,
             Items = items,
             Skins = skins,
         };
@@ -89,6 +92,8 @@ public static class ShopCanvasBuilder
         var glow = UiBuilder.Image(screen, "Glow", new Color(1f, 0.85f, 0.25f, 0.2f)).Size(640f, 640f).At(0f, 40f);
         glow.CornerRadius = 320f;
         UiKit.Pulse(glow.Transform, 0.08f, 1.2f);
+        var rays = Sunburst.Build<Tovaro.Visual.Rotate>(screen.Transform, "Rays", 820f, new Color(1f, 0.9f, 0.4f, 0.12f), degreesPerSecond: 18f);
+        ((RectTransform)rays.Transform).AnchoredPosition = new Vector2(0f, 40f);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 620f), UiPalette.Panel, 44f);
         var header = UiKit.Card(card.Transform, "Header", new Vector2(480f, 100f), UiPalette.Gold, 36f, AnchorPreset.Top);
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
@@ -139,6 +144,17 @@ public static class ShopCanvasBuilder
         var mark = UiBuilder.Text(arrow, "Mark", left ? "<" : ">", 40f, TextAnchor.MiddleCenter, UiPalette.Panel).Anchor(AnchorPreset.Stretch);
         mark.RaycastTarget = false;
         return arrow.SceneObject;
+    }
+
+    /// <summary>The city tab sits under the money balance, away from the sliding tabs: it leaves the scene instead of opening.</summary>
+    private static CityBuilderButton CityTab(RectTransform menu)
+    {
+        var tab = Tab<CityBuilderButton>((UIObject)menu.SceneObject, "CityBuilderButton", "Menu_City", left: true);
+        tab.ShowingSize = TabHidden;
+        var rect = (RectTransform)tab.Transform;
+        rect.SetAnchors(AnchorPreset.TopLeft);
+        rect.AnchoredPosition = new Vector2(24f, -112f);
+        return tab;
     }
 
     private static T Tab<T>(UIObject root, string name, string key, bool left)

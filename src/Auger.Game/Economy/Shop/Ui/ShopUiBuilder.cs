@@ -3,6 +3,7 @@ using Auger.Content.Shop;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
+using Tovaro.Distribution;
 
 namespace Auger.Economy.Shop.Ui;
 
@@ -86,6 +87,10 @@ public static class ShopUiBuilder
 
         var max = UiBuilder.Text(card, "MaxBadge", "MAX", 22f, TextAnchor.MiddleCenter, UpgradeButtonView.Gold);
         max.Anchor(AnchorPreset.TopRight).Size(64f, 28f).At(-8f, -48f);
+        max.BestFit = true;
+        max.BestFitMaxSize = 22f;
+        max.BestFitMinSize = 12f;
+        max.SceneObject.AddComponent<Translator>().SetKey("Generic_Max");
         max.SceneObject.SetActive(false);
 
         var video = UiBuilder.Button(group, "RvButton", null, () => Buy(shop, type, true), VideoFace);

@@ -40,7 +40,24 @@ public sealed class UpgradeButtonView : Component
     /// <summary>What the card shows now.</summary>
     public UpgradeButtonState State { get; private set; }
 
+    public const string LevelKey = "Generic_LevelShort";
+
     public static string TitleKey(UpgradeType type) => "Upgrade_" + type;
+
+    /// <summary>The card's level label ("LV 3" in English), in the current language.</summary>
+    public static string LevelLabel(int level)
+    {
+        var format = Localization.GetTranslation(LevelKey, logError: false);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format.Length > 0 ? format : "LV {0}", level);
+        }
+        catch (FormatException)
+        {
+            // A translator broke the placeholder: the number alone still says what matters.
+            return "LV " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     public void Refresh()
     {
@@ -65,7 +82,7 @@ public sealed class UpgradeButtonView : Component
         if (Level is not null)
         {
             var level = shop.CurrentLevel(Type);
-            Level.Content = State == UpgradeButtonState.Maxed ? "LV " + level : "LV " + (level + 1);
+            Level.Content = LevelLabel(State == UpgradeButtonState.Maxed ? level : level + 1);
         }
 
         if (Card is not null)
@@ -100,6 +117,7 @@ public sealed class UpgradeButtonView : Component
             shop.OnButtonsChecked += Refresh;
         }
 
+        Localization.languageChanged += OnLanguageChanged;
         Refresh();
     }
 
@@ -108,6 +126,17 @@ public sealed class UpgradeButtonView : Component
         if (Shop is { } shop)
         {
             shop.OnButtonsChecked -= Refresh;
+        }
+
+        Localization.languageChanged -= OnLanguageChanged;
+    }
+
+    // The translation service is shared by every world of the process: only the one running here may touch this card.
+    private void OnLanguageChanged()
+    {
+        if (Engine.Core.World.HasCurrent && ReferenceEquals(Engine.Core.World.Current, World))
+        {
+            Refresh();
         }
     }
 }

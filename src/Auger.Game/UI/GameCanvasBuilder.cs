@@ -238,7 +238,7 @@ public static class GameCanvasBuilder
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, 60f);
         glow.CornerRadius = 380f;
         UiKit.Pulse(glow.Transform, 0.08f, 1.2f);
-        var rays = Sunburst.Build<Tovaro.GameOps.Rotate>(finish.Transform, "Rays", 900f, new Color(1f, 0.9f, 0.4f, 0.13f));
+        var rays = Sunburst.Build<Tovaro.GameOps.Rotate>(finish.Transform, "Rays", 900f, new Color(1f, 0.9f, 0.4f, 0.10f));
         ((RectTransform)rays.Transform).AnchoredPosition = new Vector2(0f, 60f);
         var card = UiKit.Card(finish.Transform, "Card", new Vector2(600f, 460f), UiPalette.Panel, 44f);
         var medal = UiKit.Card(card.Transform, "Medal", new Vector2(150f, 150f), UiPalette.Gold, 75f, AnchorPreset.Top);

@@ -19,8 +19,8 @@ public static class Sunburst
         holder.RectTransform.SizeDelta = new Vector2(length, length);
         for (var i = 0; i < bars; i++)
         {
-            var bar = UiBuilder.Image(holder, $"Ray{i}", color).Size(length * 0.16f, length);
-            bar.CornerRadius = length * 0.08f;
+            var bar = UiBuilder.Image(holder, $"Ray{i}", color).Size(length * 0.12f, length);
+            bar.CornerRadius = length * 0.06f;
             bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 180f / bars);
         }
 

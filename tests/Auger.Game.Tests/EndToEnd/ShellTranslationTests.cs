@@ -1,6 +1,5 @@
 using Auger.Economy.Shop.Ui;
 using Auger.Engine.UI;
-using Auger.Game.Tests.Localisation;
 using Auger.UI;
 using Tovaro.Distribution;
 using Vellam;
@@ -8,12 +7,9 @@ using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
 namespace Auger.Game.Tests.EndToEnd;
 
-/// <summary>Texts of the shell that follow the chosen language; the language is process-wide, so these run alone.</summary>
-[Collection(LocalizationCollection.Name)]
-public sealed class ShellTranslationTests : IDisposable
+/// <summary>Texts of the shell that follow the chosen language.</summary>
+public sealed class ShellTranslationTests
 {
-    public void Dispose() => Localization.SetLanguage("EN");
-
     [Theory]
     [InlineData("EN", "LV ", "MAX")]
     [InlineData("RU", "УР. ", "МАКС.")]

@@ -92,7 +92,7 @@ public static class ShopCanvasBuilder
         var glow = UiBuilder.Image(screen, "Glow", new Color(1f, 0.85f, 0.25f, 0.2f)).Size(640f, 640f).At(0f, 40f);
         glow.CornerRadius = 320f;
         UiKit.Pulse(glow.Transform, 0.08f, 1.2f);
-        var rays = Sunburst.Build<Tovaro.Visual.Rotate>(screen.Transform, "Rays", 820f, new Color(1f, 0.9f, 0.4f, 0.12f), degreesPerSecond: 18f);
+        var rays = Sunburst.Build<Tovaro.Visual.Rotate>(screen.Transform, "Rays", 820f, new Color(1f, 0.9f, 0.4f, 0.10f), degreesPerSecond: 18f);
         ((RectTransform)rays.Transform).AnchoredPosition = new Vector2(0f, 40f);
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 620f), UiPalette.Panel, 44f);
         var header = UiKit.Card(card.Transform, "Header", new Vector2(480f, 100f), UiPalette.Gold, 36f, AnchorPreset.Top);

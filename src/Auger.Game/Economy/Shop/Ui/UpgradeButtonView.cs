@@ -117,7 +117,7 @@ public sealed class UpgradeButtonView : Component
             shop.OnButtonsChecked += Refresh;
         }
 
-        Localization.languageChanged += OnLanguageChanged;
+        Localization.languageChanged += Refresh;
         Refresh();
     }
 
@@ -128,15 +128,9 @@ public sealed class UpgradeButtonView : Component
             shop.OnButtonsChecked -= Refresh;
         }
 
-        Localization.languageChanged -= OnLanguageChanged;
-    }
-
-    // The translation service is shared by every world of the process: only the one running here may touch this card.
-    private void OnLanguageChanged()
-    {
-        if (Engine.Core.World.HasCurrent && ReferenceEquals(Engine.Core.World.Current, World))
+        if (Engine.Core.World.HasCurrent)
         {
-            Refresh();
+            Localization.languageChanged -= Refresh;
         }
     }
 }

@@ -76,7 +76,7 @@ public static class GamePlayScene
         economy.WireScreens(manager, screens, hud!);
         var oil = WireFuel(screens, lostFuel);
         manager.currentOilUI = oil;
-        GameSceneWiring.BindSteering(manager, hud!);
+        GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);
         var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();

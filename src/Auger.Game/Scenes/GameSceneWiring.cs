@@ -6,6 +6,7 @@ using Auger.Economy.Skins;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Auger.Gameplay.Hud;
+using Auger.Gameplay.Steering;
 using Auger.UI;
 using Tovaro.GameOps;
 
@@ -16,13 +17,18 @@ internal static class GameSceneWiring
 {
     public const string EconomyName = "Economy";
 
-    /// <summary>Chooses the steering source: the tap panel when tap control is on, else the joystick with keys and gamepad.</summary>
-    public static void BindSteering(GameManager manager, GameplayHud hud)
+    /// <summary>Hands both joysticks, the tap panel and the controls' canvas to the input switch, which picks the steering source.</summary>
+    public static InputSwitch BindSteering(GameManager manager, GameplayHud hud, Canvas canvas)
     {
-        var tap = Preloader.TapControlConfig.IsEnabled;
-        hud.TapPanel.SceneObject.SetActive(tap);
         manager._joy = hud.SteeringArea.RectTransform;
-        manager.ReplaceControls(hud.Steering, tap);
+        return manager.SceneObject.AddComponent(new InputSwitch
+        {
+            DefaultJoystick = hud.DefaultSteering,
+            NewJoystick = hud.Steering,
+            TapPanel = hud.TapPanel.SceneObject,
+            thisCanvas = canvas,
+            Flow = manager,
+        });
     }
 
     /// <summary>

@@ -49,6 +49,7 @@ public static class GameplayWorldBuilder
         var boards = BoardsBuilder.Build(levelRoot);
         var machine = MachineBuilder.Build(levelRoot, manager, SkinHeadVisual);
         var camera = CameraRigBuilder.Build(levelRoot);
+        TapGuideBuilder.Build(levelRoot, tap);
 
         var orientation = levelRoot.AddComponent<LevelOrientation>();
         orientation.OilTank = machine.OilTank.Transform;
@@ -135,7 +136,7 @@ public static class GameplayWorldBuilder
         var hud = HudBuilder.Build(canvas, world.Progress);
         world.SellZone.Money = hud.Money;
         hud.TapPanel.tapControl = world.TapControl;
-        world.Control.ReplaceJoystick(hud.Steering);
+        world.TapControl._guide = hud.TapGuide;
         return hud;
     }
 

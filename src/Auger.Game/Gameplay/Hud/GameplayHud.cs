@@ -13,4 +13,13 @@ public sealed record GameplayHud(
     Engine.UI.UIObject SteeringArea,
     Joystick Joystick,
     CombinedDirection Steering,
-    TapControlPanel TapPanel);
+    TapControlPanel TapPanel)
+{
+    /// <summary>The fixed joystick and its steering (the floating one is <see cref="Joystick"/> and <see cref="Steering"/>).</summary>
+    public required Joystick DefaultJoystick { get; init; }
+
+    public required CombinedDirection DefaultSteering { get; init; }
+
+    /// <summary>The tap-control hint shown on the very first start.</summary>
+    public required Engine.Core.SceneObject TapGuide { get; init; }
+}

@@ -18,6 +18,8 @@ public static class HudBuilder
     public static readonly Color TrackColor = new(0.16f, 0.2f, 0.34f, 0.9f);
     public static readonly Color FillColor = new(0.3f, 0.88f, 0.32f);
 
+    public const string TapGuideKey = "Hint_TapToSteer";
+
     public static GameplayHud Build(Canvas canvas, Progress progress)
     {
         // Money, top left: a coin and the number.
@@ -61,14 +63,22 @@ public static class HudBuilder
         progress._textProgress = percent;
         progress._endFlag = flag.SceneObject;
 
-        // Steering: the lower part of the screen; the joystick appears where it is pressed.
+        // Steering: the lower part of the screen. Two joysticks, of which the input switch shows one: the
+        // floating one appears where it is pressed, the fixed one stands low in the middle. Keys and the
+        // gamepad steer with either.
         var area = UiBuilder.Panel(canvas, "SteeringArea", AnchorPreset.Stretch);
         area.RectTransform.OffsetMax = new System.Numerics.Vector2(0f, -300f);
-        var joystick = Joystick.Create(area);
         var keys = area.AddComponent<KeyboardGamepadDirection>();
-        var steering = area.AddComponent<CombinedDirection>();
-        steering.Sources.Add(joystick);
-        steering.Sources.Add(keys);
+        var floatingPanel = UiBuilder.Panel(area, "NewJoystick", AnchorPreset.Stretch);
+        var joystick = Joystick.Create(floatingPanel);
+        var newSteering = floatingPanel.AddComponent<CombinedDirection>();
+        newSteering.Sources.Add(joystick);
+        newSteering.Sources.Add(keys);
+        var fixedPanel = UiBuilder.Panel(area, "DefaultJoystick", AnchorPreset.Stretch);
+        var fixedJoystick = Joystick.CreateFixed(fixedPanel, new System.Numerics.Vector2(0f, -260f));
+        var defaultSteering = fixedPanel.AddComponent<CombinedDirection>();
+        defaultSteering.Sources.Add(fixedJoystick);
+        defaultSteering.Sources.Add(keys);
 
         var tapArea = UiBuilder.Panel(canvas, "TapPanel", AnchorPreset.Stretch);
         tapArea.RectTransform.OffsetMax = new System.Numerics.Vector2(0f, -300f);
@@ -76,8 +86,31 @@ public static class HudBuilder
         tapHit.Color = Color.Clear;
         tapHit.RaycastTarget = true;
         var tapPanel = tapArea.AddComponent<TapControlPanel>();
+        var guide = BuildTapGuide(tapArea);
         tapArea.SetActive(false);
 
-        return new GameplayHud(money, bar, level, percent, flag.SceneObject, area, joystick, steering, tapPanel);
+        return new GameplayHud(money, bar, level, percent, flag.SceneObject, area, joystick, newSteering, tapPanel)
+        {
+            DefaultJoystick = fixedJoystick,
+            DefaultSteering = defaultSteering,
+            TapGuide = guide,
+        };
+    }
+
+    /// <summary>The first-start hint of tap control: a pulsing ring over the wall and a line of text under it.</summary>
+    private static SceneObject BuildTapGuide(UIObject tapArea)
+    {
+        var guide = UiBuilder.Panel(tapArea, "TapGuide", AnchorPreset.Center).Size(520f, 300f).At(0f, 140f);
+        var ring = UiBuilder.Image(guide, "Ring", new Color(1f, 1f, 1f, 0.85f)).Anchor(AnchorPreset.Top).Size(120f, 120f);
+        ring.CornerRadius = 60f;
+        var dot = UiBuilder.Image(ring, "Dot", Gold).Anchor(AnchorPreset.Center).Size(64f, 64f);
+        dot.CornerRadius = 32f;
+        Auger.UI.UiKit.Pulse(ring.Transform, 0.12f);
+        var label = Auger.UI.UiKit.Label(guide.Transform, "Text", TapGuideKey, 40f, Color.White);
+        label.Outline = Ink;
+        var holder = Auger.UI.UiKit.Holder(label);
+        holder.SetAnchors(AnchorPreset.Bottom);
+        holder.SizeDelta = new System.Numerics.Vector2(520f, 110f);
+        return guide;
     }
 }

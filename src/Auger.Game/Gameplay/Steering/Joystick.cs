@@ -27,6 +27,9 @@ public sealed class Joystick : Component, MoveDirection, IPointerDownHandler, ID
     /// <summary>Hide the stick while released (the floating variant).</summary>
     public bool HideWhenReleased { get; set; } = true;
 
+    /// <summary>The stick follows the press (floating); when false it stays where it was placed and a press anywhere steers from there.</summary>
+    public bool Floating { get; set; } = true;
+
     public Vector2 Direction { get; private set; }
 
     public bool Held => _held;
@@ -57,8 +60,15 @@ public sealed class Joystick : Component, MoveDirection, IPointerDownHandler, ID
         }
 
         _held = true;
-        _origin = local;
         Direction = Vector2.Zero;
+        if (!Floating && Base is not null)
+        {
+            _origin = Base.AnchoredPosition;
+            OnDrag(eventData);
+            return;
+        }
+
+        _origin = local;
         if (Base is not null)
         {
             Base.AnchoredPosition = local;
@@ -110,6 +120,17 @@ public sealed class Joystick : Component, MoveDirection, IPointerDownHandler, ID
     {
         local = default;
         return Transform is RectTransform rect && rect.ScreenToLocalPoint(windowPixels, out local);
+    }
+
+    /// <summary>Builds the fixed variant: the ring always shows at <paramref name="position"/> (from the area's centre) and every press steers from it.</summary>
+    public static Joystick CreateFixed(UIObject area, Vector2 position)
+    {
+        var joystick = Create(area);
+        joystick.Floating = false;
+        joystick.HideWhenReleased = false;
+        joystick.Base!.AnchoredPosition = position;
+        joystick.Base.SceneObject.SetActive(true);
+        return joystick;
     }
 
     /// <summary>Builds a joystick covering an area: a ring with a knob, hidden until pressed.</summary>

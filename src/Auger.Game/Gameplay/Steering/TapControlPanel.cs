@@ -3,7 +3,7 @@ using Auger.Engine.UI;
 
 namespace Auger.Gameplay.Steering;
 
-/// <summary>The interface area over the play field that feeds touches to the tap control.</summary>
+/// <summary>The interface area over the play field that feeds touches to the tap control the scene hands it.</summary>
 public sealed class TapControlPanel : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     public TapControl? tapControl { get; set; }
@@ -21,8 +21,6 @@ public sealed class TapControlPanel : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerExit(PointerEventData eventData) => Release();
 
-    protected override void Start() => tapControl ??= World.FindObjectOfType<TapControl>(includeInactive: true);
-
     private void Release()
     {
         if (Tap() is { } tap)
@@ -31,5 +29,5 @@ public sealed class TapControlPanel : Component, IPointerDownHandler, IPointerUp
         }
     }
 
-    private TapControl? Tap() => tapControl ??= World.FindObjectOfType<TapControl>(includeInactive: true);
+    private TapControl? Tap() => tapControl;
 }

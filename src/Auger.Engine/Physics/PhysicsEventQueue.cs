@@ -1,171 +1,35 @@
-using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
-using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Auger.Engine.Physics;
 
 /// <summary>
-/// Trigger overlap and contact events. Aether never pairs a kinematic body with a static one, so triggers
-/// are sensed here: each step every trigger queries the broadphase with its box and tests the exact shapes.
-/// Events are queued and delivered after the step (or the structural change) that caused them.
+/// The trigger and contact events of one physics world, queued while the step (or the structural change)
+/// that caused them runs and delivered afterwards, so listeners may destroy objects or change the world.
+/// Contacts are counted per collider pair, so a pair touching at several places enters and exits once.
 /// </summary>
-public sealed partial class PhysicsWorld
+internal sealed class PhysicsEventQueue
 {
-    private readonly Dictionary<ColliderPair, int> _triggerPairs = [];
     private readonly Dictionary<ColliderPair, int> _contactPairs = [];
-    private readonly List<ColliderPair> _stalePairs = [];
     private readonly List<PhysicsEvent> _events = [];
-    private readonly QueryReportFixtureDelegate _triggerQuery;
-    private Collider? _queryTrigger;
-    private int _stamp;
-    private bool _draining;
 
-    /// <summary>Trigger pairs overlapping after the last step.</summary>
-    public int TriggerPairCount => _triggerPairs.Count;
+    /// <summary>True while queued events are being delivered (a step must not start inside a listener).</summary>
+    public bool IsDraining { get; private set; }
 
-    internal static bool CollidersOverlap(Collider a, Collider b)
+    public void Add(in PhysicsEvent e) => _events.Add(e);
+
+    public void Clear()
     {
-        Span<Vector2> va = stackalloc Vector2[ShapeOverlap.MaxVertices];
-        Span<Vector2> vb = stackalloc Vector2[ShapeOverlap.MaxVertices];
-        foreach (var fa in a.Fixtures)
-        {
-            fa.Body.GetTransform(out ATransform xa);
-            var countA = ShapeOverlap.ToWorld(fa.Shape, xa, va, out var centerA, out var radiusA);
-            foreach (var fb in b.Fixtures)
-            {
-                fb.Body.GetTransform(out ATransform xb);
-                var countB = ShapeOverlap.ToWorld(fb.Shape, xb, vb, out var centerB, out var radiusB);
-                if (ShapeOverlap.Overlap(va, countA, centerA, radiusA, vb, countB, centerB, radiusB))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
+        _contactPairs.Clear();
+        _events.Clear();
     }
 
-    private void DetectTriggers()
-    {
-        _stamp++;
-        for (var i = 0; i < _triggers.Count; i++)
-        {
-            var trigger = _triggers[i];
-            _queryTrigger = trigger;
-            foreach (var fixture in trigger.Fixtures)
-            {
-                // From the shape and the body's current pose: the proxy box lags behind teleports.
-                fixture.Body.GetTransform(out ATransform xf);
-                fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-                _aether.QueryAABB(_triggerQuery, ref box);
-            }
-        }
-
-        _queryTrigger = null;
-        foreach (var (pair, stamp) in _triggerPairs)
-        {
-            if (stamp != _stamp)
-            {
-                _stalePairs.Add(pair);
-            }
-        }
-
-        foreach (var pair in _stalePairs)
-        {
-            EndTriggerPair(pair);
-        }
-
-        _stalePairs.Clear();
-    }
-
-    private bool TriggerQuery(Fixture fixture)
-    {
-        var trigger = _queryTrigger!;
-        if (fixture.Tag is not Collider other || ReferenceEquals(other, trigger) || ReferenceEquals(other.Handle, trigger.Handle))
-        {
-            return true;
-        }
-
-        if (!LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
-        {
-            return true;
-        }
-
-        var pair = new ColliderPair(trigger, other);
-        var known = _triggerPairs.TryGetValue(pair, out var stamp);
-        if (known && stamp == _stamp)
-        {
-            return true;
-        }
-
-        if (!CollidersOverlap(trigger, other))
-        {
-            return true;
-        }
-
-        _triggerPairs[pair] = _stamp;
-        if (known)
-        {
-            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
-        }
-        else
-        {
-            (pair.A.TriggerPartners ??= []).Add(pair.B);
-            (pair.B.TriggerPartners ??= []).Add(pair.A);
-            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
-        }
-
-        return true;
-    }
-
-    private void EndTriggerPair(ColliderPair pair)
-    {
-        if (!_triggerPairs.Remove(pair))
-        {
-            return;
-        }
-
-        pair.A.TriggerPartners?.Remove(pair.B);
-        pair.B.TriggerPartners?.Remove(pair.A);
-        _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
-    }
-
-    private void EndTriggerPairsOf(Collider collider)
-    {
-        var partners = collider.TriggerPartners;
-        if (partners is null)
-        {
-            return;
-        }
-
-        for (var i = partners.Count - 1; i >= 0; i--)
-        {
-            if (i < partners.Count)
-            {
-                EndTriggerPair(new ColliderPair(collider, partners[i]));
-            }
-        }
-    }
-
-    private bool ContactFilter(Fixture a, Fixture b)
-    {
-        if (a.IsSensor || b.IsSensor)
-        {
-            return false;
-        }
-
-        return a.Tag is not Collider ca || b.Tag is not Collider cb || LayersCollide(ca.SceneObject.Layer, cb.SceneObject.Layer);
-    }
-
-    private bool OnBeginContact(Contact contact)
+    public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
         {
@@ -193,7 +57,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void OnEndContact(Contact contact)
+    public void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b)
         {
@@ -217,33 +81,33 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Delivers queued events; events raised by listeners meanwhile join the same queue.</summary>
-    private void DrainEvents()
+    public void Drain(TriggerTracker triggers)
     {
-        if (_draining || _stepping || _events.Count == 0)
+        if (IsDraining || _events.Count == 0)
         {
             return;
         }
 
-        _draining = true;
+        IsDraining = true;
         try
         {
             for (var i = 0; i < _events.Count; i++)
             {
-                Deliver(_events[i]);
+                Deliver(_events[i], triggers);
             }
         }
         finally
         {
             _events.Clear();
-            _draining = false;
+            IsDraining = false;
         }
     }
 
-    private void Deliver(in PhysicsEvent e)
+    private static void Deliver(in PhysicsEvent e, TriggerTracker triggers)
     {
         switch (e.Kind)
         {
-            case PhysicsEventKind.TriggerStay when !_triggerPairs.ContainsKey(new ColliderPair(e.A, e.B)):
+            case PhysicsEventKind.TriggerStay when !triggers.IsOverlapping(new ColliderPair(e.A, e.B)):
                 return;
             case PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit:
                 NotifyTrigger(e.Kind, e.A, e.B);

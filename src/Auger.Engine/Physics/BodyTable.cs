@@ -1,0 +1,491 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Auger.Engine.Physics;
+
+/// <summary>
+/// Which Aether body each collider's shapes live on, and the batch that keeps that true. A collider under a
+/// rigid body joins that body; a resting collider joins the static body of its square of the plane (or one
+/// of its own when chunks are off). Structural changes (colliders and bodies enabled, disabled, resized)
+/// are queued and applied together by <see cref="Flush"/>, before the next step or query.
+/// </summary>
+internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracker triggers)
+{
+    private readonly List<Collider> _pendingColliders = [];
+    private readonly List<Rigidbody> _pendingBodies = [];
+    private readonly List<Shape> _shapeBuffer = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _rigidByOwner = [];
+    private readonly Dictionary<(int X, int Y), BodyHandle> _chunks = [];
+    private readonly Dictionary<SceneObject, BodyHandle> _chunkOf = [];
+
+    /// <summary>Every body of this world.</summary>
+    public List<BodyHandle> Handles { get; } = [];
+
+    /// <summary>The bodies of rigid bodies.</summary>
+    public List<BodyHandle> Rigid { get; } = [];
+
+    /// <summary>The bodies that can move by themselves (the only ones written back each step).</summary>
+    public List<BodyHandle> Active { get; } = [];
+
+    /// <summary>Colliders on a body owned by another object (a rigid body above them): their pose is watched.</summary>
+    public List<Collider> ChildColliders { get; } = [];
+
+    /// <summary>Every registered collider.</summary>
+    public List<Collider> Colliders { get; } = [];
+
+    /// <inheritdoc cref="PhysicsWorld.StaticChunkSize"/>
+    public float StaticChunkSize { get; set; } = 0.4f;
+
+    public void Clear()
+    {
+        Handles.Clear();
+        Rigid.Clear();
+        _statics.Clear();
+        _rigidByOwner.Clear();
+        _chunks.Clear();
+        _chunkOf.Clear();
+        Colliders.Clear();
+    }
+
+    /// <summary>The static body of an object's own colliders, if it has one.</summary>
+    public bool TryGetStatic(SceneObject owner, out BodyHandle handle) => _statics.TryGetValue(owner, out handle!);
+
+    /// <summary>The body of an object's rigid body, if it has one.</summary>
+    public bool TryGetRigid(SceneObject owner, out BodyHandle handle) => _rigidByOwner.TryGetValue(owner, out handle!);
+
+    /// <summary>The shared square body holding an object's resting colliders, if any.</summary>
+    public bool TryGetChunkOf(SceneObject owner, out BodyHandle handle) => _chunkOf.TryGetValue(owner, out handle!);
+
+    public void RegisterCollider(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            MarkPending(collider);
+            return;
+        }
+
+        collider.Space = space;
+        collider.Registered = true;
+        collider.ColliderIndex = Colliders.Count;
+        Colliders.Add(collider);
+        MarkPending(collider);
+    }
+
+    /// <summary>Takes a collider out of the table (its shapes go at the next flush); false if it was not in it.</summary>
+    public bool UnregisterCollider(Collider collider)
+    {
+        if (!collider.Registered || collider.Space != space)
+        {
+            return false;
+        }
+
+        collider.Registered = false;
+        PhysicsLists.RemoveAt(Colliders, collider.ColliderIndex, static (c, i) => c.ColliderIndex = i);
+        collider.ColliderIndex = -1;
+        return true;
+    }
+
+    public void RegisterBody(Rigidbody body)
+    {
+        body.Space = space;
+        body.Registered = true;
+        MarkBodyChanged(body);
+    }
+
+    public void UnregisterBody(Rigidbody body)
+    {
+        if (!body.Registered || body.Space != space)
+        {
+            return;
+        }
+
+        body.Registered = false;
+        MarkBodyChanged(body);
+    }
+
+    /// <summary>A body appeared, went or changed simulation: it and every collider that may attach to it re-resolve.</summary>
+    public void MarkBodyChanged(Rigidbody body)
+    {
+        if (!body.Pending)
+        {
+            body.Pending = true;
+            _pendingBodies.Add(body);
+        }
+
+        foreach (var collider in body.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            collider.Space?.MarkPending(collider);
+        }
+    }
+
+    public void MarkPending(Collider collider)
+    {
+        if (!collider.Pending)
+        {
+            collider.Pending = true;
+            _pendingColliders.Add(collider);
+        }
+    }
+
+    /// <summary>Applies pending attachments, detachments and shape rebuilds; false when nothing was pending.</summary>
+    public bool Flush()
+    {
+        if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0)
+        {
+            return false;
+        }
+
+        // Bodies first, so colliders attach straight to their rigid body instead of a static one.
+        for (var i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            if (body.ShouldBeLive && body.Space == space && body.Handle is null)
+            {
+                CreateRigidHandle(body);
+            }
+        }
+
+        for (var i = 0; i < _pendingColliders.Count; i++)
+        {
+            var collider = _pendingColliders[i];
+            collider.Pending = false;
+            UpdateCollider(collider);
+        }
+
+        _pendingColliders.Clear();
+
+        // Bodies that went away lose their Aether body only now, after their colliders moved elsewhere.
+        for (var i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            body.Pending = false;
+            if (body.Handle is { } handle && (!body.ShouldBeLive || body.Space != space))
+            {
+                DestroyRigidHandle(handle);
+            }
+        }
+
+        _pendingBodies.Clear();
+        return true;
+    }
+
+    public void ApplyMass(BodyHandle handle)
+    {
+        var body = handle.Body;
+        if (handle.Rigidbody is not { } rigidbody || body.BodyType != BodyType.Dynamic)
+        {
+            return;
+        }
+
+        body.ResetMassData();
+        var computedMass = body.Mass;
+        var computedInertia = body.Inertia;
+        body.Mass = rigidbody.Mass;
+        if (!rigidbody.FreezeRotation && computedMass > 0f && computedInertia > 0f)
+        {
+            body.Inertia = computedInertia * rigidbody.Mass / computedMass;
+        }
+    }
+
+    /// <summary>Keeps <see cref="Active"/> up to date for one body.</summary>
+    public void RefreshActive(BodyHandle handle)
+    {
+        var rigidbody = handle.Rigidbody;
+        var active = handle.HandleIndex >= 0 && rigidbody is not null
+            && (handle.Body.BodyType == BodyType.Dynamic || rigidbody.StoredVelocity != Vector2.Zero || rigidbody.StoredAngularVelocity != 0f);
+        if (active && handle.ActiveIndex < 0)
+        {
+            handle.ActiveIndex = Active.Count;
+            Active.Add(handle);
+        }
+        else if (!active && handle.ActiveIndex >= 0)
+        {
+            PhysicsLists.RemoveAt(Active, handle.ActiveIndex, static (h, i) => h.ActiveIndex = i);
+            handle.ActiveIndex = -1;
+        }
+    }
+
+    private static void Detach(Collider collider)
+    {
+        if (collider.Handle is { } handle)
+        {
+            handle.Space.Bodies.Detach(collider, handle);
+        }
+    }
+
+    private void UpdateCollider(Collider collider)
+    {
+        BodyHandle? desired = null;
+        if (collider.Registered && collider.Space == space && !collider.IsDestroyed)
+        {
+            desired = ResolveHandle(collider);
+        }
+
+        if (desired != collider.Handle)
+        {
+            Detach(collider);
+            if (desired is not null)
+            {
+                Attach(collider, desired);
+            }
+        }
+        else if (desired is not null && collider.ShapeDirty)
+        {
+            RemoveFixtures(collider);
+            BuildFixtures(collider, desired);
+            ApplyMass(desired);
+        }
+
+        triggers.Track(collider, collider.Handle is not null && collider.IsTrigger);
+    }
+
+    private BodyHandle ResolveHandle(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body is not null && body.Space == space && body.ShouldBeLive)
+            {
+                return body.Handle ?? CreateRigidHandle(body);
+            }
+        }
+
+        var owner = collider.SceneObject;
+        if (StaticChunkSize > 0f && !collider.IsTrigger)
+        {
+            return ResolveChunk(owner);
+        }
+
+        if (!_statics.TryGetValue(owner, out var handle))
+        {
+            var transform = owner.Transform;
+            var position = PhysicsMath.ToSim(transform.Position);
+            var angle = PhysicsMath.PlaneAngle(transform.Rotation);
+            var aetherBody = aether.CreateBody(position, angle, BodyType.Static);
+            handle = new BodyHandle(space, aetherBody, owner, null)
+            {
+                SyncedVersion = transform.Version,
+                WrittenX = position.X,
+                WrittenY = position.Y,
+                WrittenAngle = angle,
+            };
+            AddHandle(handle);
+            _statics[owner] = handle;
+        }
+
+        return handle;
+    }
+
+    private BodyHandle ResolveChunk(SceneObject owner)
+    {
+        var position = owner.Transform.Position;
+        var key = ((int)MathF.Floor(position.X / StaticChunkSize), (int)MathF.Floor(position.Y / StaticChunkSize));
+        if (!_chunks.TryGetValue(key, out var handle))
+        {
+            var corner = PhysicsMath.ToSim(new Vector3(key.Item1 * StaticChunkSize, key.Item2 * StaticChunkSize, 0f));
+            var aetherBody = aether.CreateBody(corner, 0f, BodyType.Static);
+            handle = new BodyHandle(space, aetherBody, owner, null)
+            {
+                IsChunk = true,
+                ChunkKey = key,
+                WrittenX = corner.X,
+                WrittenY = corner.Y,
+                WrittenAngle = 0f,
+            };
+            AddHandle(handle);
+            _chunks[key] = handle;
+        }
+
+        return handle;
+    }
+
+    private BodyHandle CreateRigidHandle(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        var position = PhysicsMath.ToSim(transform.Position);
+        var angle = PhysicsMath.PlaneAngle(transform.Rotation);
+        var body = aether.CreateBody(position, angle, rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        rigidbody.ConfigureBody(body);
+        var handle = new BodyHandle(space, body, rigidbody.SceneObject, rigidbody)
+        {
+            SyncedVersion = transform.Version,
+            WrittenX = position.X,
+            WrittenY = position.Y,
+            WrittenAngle = angle,
+        };
+        rigidbody.Handle = handle;
+        _rigidByOwner[rigidbody.SceneObject] = handle;
+        AddHandle(handle);
+        handle.RigidIndex = Rigid.Count;
+        Rigid.Add(handle);
+        RefreshActive(handle);
+        return handle;
+    }
+
+    private void DestroyRigidHandle(BodyHandle handle)
+    {
+        var rigidbody = handle.Rigidbody!;
+        foreach (var collider in handle.Colliders.ToArray())
+        {
+            Detach(collider);
+            collider.Space?.MarkPending(collider);
+        }
+
+        rigidbody.Handle = null;
+        rigidbody.ForgetVelocity();
+        if (_rigidByOwner.TryGetValue(handle.Owner, out var mapped) && mapped == handle)
+        {
+            _rigidByOwner.Remove(handle.Owner);
+        }
+
+        PhysicsLists.RemoveAt(Rigid, handle.RigidIndex, static (h, i) => h.RigidIndex = i);
+        handle.RigidIndex = -1;
+        RemoveHandle(handle);
+        RefreshActive(handle);
+    }
+
+    private void AddHandle(BodyHandle handle)
+    {
+        handle.HandleIndex = Handles.Count;
+        Handles.Add(handle);
+        handle.InWorld = true;
+    }
+
+    private void RemoveHandle(BodyHandle handle)
+    {
+        PhysicsLists.RemoveAt(Handles, handle.HandleIndex, static (h, i) => h.HandleIndex = i);
+        handle.HandleIndex = -1;
+        handle.InWorld = false;
+        aether.Remove(handle.Body);
+    }
+
+    private void Attach(Collider collider, BodyHandle handle)
+    {
+        collider.Handle = handle;
+        handle.Colliders.Add(collider);
+        if (handle.IsChunk)
+        {
+            _chunkOf[collider.SceneObject] = handle;
+        }
+        else if (!ReferenceEquals(collider.SceneObject, handle.Owner))
+        {
+            collider.ChildIndex = ChildColliders.Count;
+            ChildColliders.Add(collider);
+        }
+
+        BuildFixtures(collider, handle);
+        ApplyMass(handle);
+    }
+
+    /// <summary>Takes a collider off <paramref name="handle"/>, a body of this table; an emptied static body goes.</summary>
+    private void Detach(Collider collider, BodyHandle handle)
+    {
+        RemoveFixtures(collider);
+        handle.Colliders.Remove(collider);
+        if (collider.ChildIndex >= 0)
+        {
+            PhysicsLists.RemoveAt(ChildColliders, collider.ChildIndex, static (c, i) => c.ChildIndex = i);
+            collider.ChildIndex = -1;
+        }
+
+        collider.Handle = null;
+        collider.ShapeDirty = true;
+        if (handle.IsChunk)
+        {
+            var owner = collider.SceneObject;
+            if (!handle.Colliders.Exists(c => ReferenceEquals(c.SceneObject, owner)))
+            {
+                _chunkOf.Remove(owner);
+            }
+
+            if (handle.Colliders.Count == 0)
+            {
+                _chunks.Remove(handle.ChunkKey);
+                RemoveHandle(handle);
+            }
+        }
+        else if (handle.Rigidbody is null)
+        {
+            if (handle.Colliders.Count == 0)
+            {
+                _statics.Remove(handle.Owner);
+                RemoveHandle(handle);
+            }
+        }
+        else if (handle.InWorld)
+        {
+            ApplyMass(handle);
+        }
+    }
+
+    private static void RemoveFixtures(Collider collider)
+    {
+        var handle = collider.Handle;
+        foreach (var fixture in collider.Fixtures)
+        {
+            if (handle is not null && fixture.Body is not null)
+            {
+                handle.Body.Remove(fixture);
+            }
+        }
+
+        if (handle is not null)
+        {
+            handle.ThinnestHalfSide = float.NaN;
+        }
+
+        collider.Fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider collider, BodyHandle handle)
+    {
+        Vector3 ownerPosition;
+        float ownerAngle;
+        if (handle.IsChunk)
+        {
+            ownerPosition = new Vector3(handle.ChunkKey.X * StaticChunkSize, handle.ChunkKey.Y * StaticChunkSize, 0f);
+            ownerAngle = 0f;
+        }
+        else
+        {
+            var ownerTransform = handle.Owner.Transform;
+            ownerPosition = ownerTransform.Position;
+            ownerAngle = PhysicsMath.PlaneAngle(ownerTransform.Rotation);
+        }
+
+        var transform = collider.Transform;
+        var colliderAngle = PhysicsMath.PlaneAngle(transform.Rotation);
+        var scale = transform.LossyScale;
+        var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, colliderAngle, scale);
+
+        _shapeBuffer.Clear();
+        collider.BuildShapes(frame, _shapeBuffer);
+        foreach (var shape in _shapeBuffer)
+        {
+            var fixture = new Fixture(shape)
+            {
+                IsSensor = collider.IsTrigger,
+                Friction = collider.Friction,
+                Restitution = collider.Bounciness,
+                Tag = collider,
+            };
+            handle.Body.Add(fixture);
+            collider.Fixtures.Add(fixture);
+        }
+
+        handle.ThinnestHalfSide = float.NaN;
+
+        _shapeBuffer.Clear();
+        collider.BuiltLayer = collider.SceneObject.Layer;
+        collider.BuiltVersion = transform.Version;
+        collider.BuiltScale = scale;
+        collider.BuiltOffset = frame.ToBody(Vector3.Zero);
+        collider.BuiltAngle = frame.RelativeAngle;
+        collider.ShapeDirty = false;
+    }
+}

@@ -1,0 +1,186 @@
+using nkast.Aether.Physics2D.Collision;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Auger.Engine.Physics;
+
+/// <summary>
+/// Which triggers overlap which colliders. Aether never pairs a kinematic body with a static one, so
+/// triggers are sensed here: after each step every trigger queries the broadphase with its box and tests
+/// the exact shapes. Enter, stay and exit go to the event queue, delivered after the step.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly PhysicsWorld _space;
+    private readonly AWorld _aether;
+    private readonly PhysicsEventQueue _events;
+    private readonly List<Collider> _triggers = [];
+    private readonly Dictionary<ColliderPair, int> _pairs = [];
+    private readonly List<ColliderPair> _stalePairs = [];
+    private readonly QueryReportFixtureDelegate _query;
+    private Collider? _queryTrigger;
+    private int _stamp;
+
+    public TriggerTracker(PhysicsWorld space, AWorld aether, PhysicsEventQueue events)
+    {
+        _space = space;
+        _aether = aether;
+        _events = events;
+        _query = Query;
+    }
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int PairCount => _pairs.Count;
+
+    /// <summary>Whether the exact shapes of two colliders overlap at their bodies' current poses.</summary>
+    public static bool CollidersOverlap(Collider a, Collider b)
+    {
+        Span<Vector2> va = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        Span<Vector2> vb = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        foreach (var fa in a.Fixtures)
+        {
+            fa.Body.GetTransform(out ATransform xa);
+            var countA = ShapeOverlap.ToWorld(fa.Shape, xa, va, out var centerA, out var radiusA);
+            foreach (var fb in b.Fixtures)
+            {
+                fb.Body.GetTransform(out ATransform xb);
+                var countB = ShapeOverlap.ToWorld(fb.Shape, xb, vb, out var centerB, out var radiusB);
+                if (ShapeOverlap.Overlap(va, countA, centerA, radiusA, vb, countB, centerB, radiusB))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public bool IsOverlapping(ColliderPair pair) => _pairs.ContainsKey(pair);
+
+    /// <summary>Senses a collider as a trigger (attached and marked trigger) or stops sensing it.</summary>
+    public void Track(Collider collider, bool sensed)
+    {
+        if (sensed && collider.TriggerIndex < 0)
+        {
+            collider.TriggerIndex = _triggers.Count;
+            _triggers.Add(collider);
+        }
+        else if (!sensed && collider.TriggerIndex >= 0)
+        {
+            PhysicsLists.RemoveAt(_triggers, collider.TriggerIndex, static (c, i) => c.TriggerIndex = i);
+            collider.TriggerIndex = -1;
+        }
+    }
+
+    public void Detect()
+    {
+        _stamp++;
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            _queryTrigger = trigger;
+            foreach (var fixture in trigger.Fixtures)
+            {
+                // From the shape and the body's current pose: the proxy box lags behind teleports.
+                fixture.Body.GetTransform(out ATransform xf);
+                fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
+                _aether.QueryAABB(_query, ref box);
+            }
+        }
+
+        _queryTrigger = null;
+        foreach (var (pair, stamp) in _pairs)
+        {
+            if (stamp != _stamp)
+            {
+                _stalePairs.Add(pair);
+            }
+        }
+
+        foreach (var pair in _stalePairs)
+        {
+            EndPair(pair);
+        }
+
+        _stalePairs.Clear();
+    }
+
+    /// <summary>Ends every overlap of a collider that leaves the world.</summary>
+    public void EndPairsOf(Collider collider)
+    {
+        var partners = collider.TriggerPartners;
+        if (partners is null)
+        {
+            return;
+        }
+
+        for (var i = partners.Count - 1; i >= 0; i--)
+        {
+            if (i < partners.Count)
+            {
+                EndPair(new ColliderPair(collider, partners[i]));
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        _triggers.Clear();
+        _pairs.Clear();
+    }
+
+    private bool Query(Fixture fixture)
+    {
+        var trigger = _queryTrigger!;
+        if (fixture.Tag is not Collider other || ReferenceEquals(other, trigger) || ReferenceEquals(other.Handle, trigger.Handle))
+        {
+            return true;
+        }
+
+        if (!_space.LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return true;
+        }
+
+        var pair = new ColliderPair(trigger, other);
+        var known = _pairs.TryGetValue(pair, out var stamp);
+        if (known && stamp == _stamp)
+        {
+            return true;
+        }
+
+        if (!CollidersOverlap(trigger, other))
+        {
+            return true;
+        }
+
+        _pairs[pair] = _stamp;
+        if (known)
+        {
+            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+        }
+        else
+        {
+            (pair.A.TriggerPartners ??= []).Add(pair.B);
+            (pair.B.TriggerPartners ??= []).Add(pair.A);
+            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
+        }
+
+        return true;
+    }
+
+    private void EndPair(ColliderPair pair)
+    {
+        if (!_pairs.Remove(pair))
+        {
+            return;
+        }
+
+        pair.A.TriggerPartners?.Remove(pair.B);
+        pair.B.TriggerPartners?.Remove(pair.A);
+        _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+    }
+}

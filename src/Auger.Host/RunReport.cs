@@ -32,6 +32,9 @@ public static class RunReport
         (PrefsKeys.PlayTransition, 0),
         (PrefsKeys.TotalCollectedKeys, 0),
         (PrefsKeys.NewGame, 0),
+        (PrefsKeys.DuelPlayerCash, 0f),
+        (PrefsKeys.PlayerName, "Player"),
+        (PrefsKeys.LeaderboardPlayerRank, Tovaro.Meta.LeaderboardRankData.DefaultStartRank),
     ];
 
     public static string Build(World world, RunMeasurements measurements, bool headless)

@@ -31,5 +31,6 @@ public static class GameBootstrap
     {
         PreloaderScene.Register(world);
         GamePlayScene.Register(world);
+        DuelGameScene.Register(world);
     }
 }

@@ -291,6 +291,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         else if (IsDuelMode)
         {
             Links.StopControl();
+            Modes.Duel.DuelModeManager.Instance?.OnGameFinished();
         }
         else if (Preloader.Transition.IsEnabled)
         {

@@ -38,6 +38,15 @@ public static class PrefsKeys
     public const string PlayTransition = "Play_Transition";
     public const string SkipBuild = "SkipBuild";
     public const string DuelUnlockShown = "Duel_Unlock_Shown";
+
+    /// <summary>The player's name in duels and on the leaderboard.</summary>
+    public const string PlayerName = "Player_Name";
+
+    /// <summary>The player's accumulated duel score, which the leaderboard ranks.</summary>
+    public const string DuelPlayerCash = "Duel_Player_Cash";
+
+    /// <summary>The player's stored leaderboard rank (1 is the best).</summary>
+    public const string LeaderboardPlayerRank = "LeaderboardPlayerRank";
     public const string OnboardingGameCount = "onboarding_game_count";
     public const string TotalGameCount = "TovaroGrindleGameCount";
 

@@ -16,6 +16,7 @@ public sealed class CheatKeys : Component
     {
         var holder = new SceneObject("CheatKeys");
         holder.DontDestroyOnLoad();
+        holder.AddComponent<DuelCheatKeys>();
         return holder.AddComponent<CheatKeys>();
     }
 

@@ -111,6 +111,7 @@ public static class GameCanvasBuilder
         playHolder.AnchoredPosition = new Vector2(0f, 560f);
         play = UiKit.RaisedButton(playHolder, "PlayButton", new Vector2(420f, 140f), UiPalette.Play, actions.Play, "Generic_Play", 80f, 48f);
         UiKit.Pulse(playHolder);
+        DuelMenuButton.Build(menu.Transform);
         var hint = UiKit.Label(menu.Transform, "Hint", "Menu_HoldToSteer", 30f, UiPalette.SoftText);
         var hintHolder = UiKit.Holder(hint);
         hintHolder.SetAnchors(AnchorPreset.Bottom);

@@ -66,6 +66,7 @@ public sealed class Autoplayer : Component
         obj.DontDestroyOnLoad();
         var player = obj.AddComponent<Autoplayer>();
         player.Mode = mode;
+        DuelAutoplay.Install(obj);
         world.SetService(player);
         Log.Info($"Autoplay: installed ({mode})");
         return player;
@@ -138,6 +139,12 @@ public sealed class Autoplayer : Component
         if (Mode != AutoplayMode.IdleSteering && Shop.Instance is { IsAlive: true } shop && AutoplayShopping.BuyCheapest(shop))
         {
             UpgradesBought++;
+            Think();
+            return;
+        }
+
+        if (GetComponent<DuelAutoplay>() is { } duels && duels.TryEnterDuel())
+        {
             Think();
             return;
         }

@@ -75,6 +75,12 @@ public sealed class Sell : Component
 
     public event Action<float>? CoinEarned;
 
+    /// <summary>In a duel, this side's cash: coins go there instead of "Money" (the duel pays out at its end).</summary>
+    public Action<float>? DuelCash { get; set; }
+
+    /// <summary>In a duel, this side's picked sell multiplier, which replaces the permanent multiplier item.</summary>
+    public Func<float>? DuelMultiplier { get; set; }
+
     public void Take(Engine.Physics.Collider other)
     {
         var block = other.SceneObject;
@@ -149,7 +155,7 @@ public sealed class Sell : Component
 
     public void UpdateMultiplier()
     {
-        chosenMultiplier = SellValues.GameMultiplier(MultiplierItemCount(), Preloader.ABTestConfig.RVStartBoost && (GameManager.Instance?.BoostLevel ?? false));
+        chosenMultiplier = SellValues.GameMultiplier(MultiplierItemCount(), Preloader.ABTestConfig.RVStartBoost && (GameManager.Instance?.BoostLevel ?? false), DuelMultiplier?.Invoke() ?? 0f, DuelMultiplier is not null);
         ShowBadge();
         if (Preloader.ABTestConfig.MultiplierButton)
         {
@@ -342,6 +348,12 @@ public sealed class Sell : Component
 
     private void AddMoney(float amount)
     {
+        if (DuelCash is { } duelCash)
+        {
+            duelCash(amount);
+            return;
+        }
+
         PrefsStore.SetFloat(GameProperties.MoneyKey, PrefsStore.GetFloat(GameProperties.MoneyKey) + amount);
         (Money ??= Money.Instance)?.UpdateValue();
     }

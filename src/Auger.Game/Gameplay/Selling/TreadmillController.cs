@@ -38,6 +38,9 @@ public sealed class TreadmillController : Component, ITriggerListener
     /// <summary>Treadmill upgrade level owned (the inventory answers once it is in the scene).</summary>
     public Func<int> TreadmillItemCount { get; set; } = static () => 0;
 
+    /// <summary>In a duel, this side's picked belt level, which replaces the treadmill item.</summary>
+    public Func<int>? DuelTreadmillLevel { get; set; }
+
     public BeltSegment Segment { get; private set; }
 
     public int Carried { get; private set; }
@@ -78,8 +81,9 @@ public sealed class TreadmillController : Component, ITriggerListener
 
     public void Refresh()
     {
-        var level = TreadmillItemCount();
-        multiplier = Preloader.ShopConfig.UpgradeShop ? 0.1f * level : 0f;
+        // A duel side's belt pushes along its own direction, so both sides' picks speed their own blocks up.
+        var level = DuelTreadmillLevel?.Invoke() ?? TreadmillItemCount();
+        multiplier = DuelTreadmillLevel is not null || Preloader.ShopConfig.UpgradeShop ? 0.1f * level : 0f;
         Visuals?.SetActive(true);
         speedX = SellValues.BeltScrollSpeed(level);
     }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Rendering;
+using Auger.Engine.UI;
+using Auger.Gameplay;
+using Auger.Modes.Duel;
+using Auger.UI;
+
+namespace Auger.Scenes;
+
+/// <summary>The race band at the top of the duel: both names, a flag, both money counts and both progress bars.</summary>
+public static class DuelHudBuilder
+{
+    public static readonly Color PlayerColor = Color.FromHex("#2ECC40");
+    public static readonly Color OpponentColor = Color.FromHex("#FF4136");
+
+    public static DuelModeProgressUI Build(Transform parent, Progress progress)
+    {
+        var band = UiKit.Card(parent, "DuelRace", new Vector2(680f, 210f), new Color(0.11f, 0.12f, 0.3f, 0.88f), 34f, AnchorPreset.Top);
+        var holder = (RectTransform)band.Transform.Parent!;
+        holder.AnchoredPosition = new Vector2(0f, -24f);
+        var ui = band.SceneObject.AddComponent<DuelModeProgressUI>();
+        ui.Progress = progress;
+
+        var vs = UiBuilder.Image(band.Transform, "VsBadge", UiPalette.Gold);
+        vs.RectTransform!.SetAnchors(AnchorPreset.Top);
+        vs.RectTransform!.SizeDelta = new Vector2(84f, 84f);
+        vs.RectTransform!.AnchoredPosition = new Vector2(0f, -52f);
+        vs.CornerRadius = 42f;
+        var vsText = UiKit.PlainLabel(vs.Transform, "Vs", "VS", 40f, DuelCardArt.Dark);
+        UiKit.Holder(vsText).SizeDelta = new Vector2(84f, 84f);
+
+        var (playerName, playerCash) = Side(band.Transform, "Player", -1f, PlayerColor, null);
+        playerName.SceneObject.AddComponent<PlayerTagView>().Label = playerName;
+        var flag = UiBuilder.Image(band.Transform, "OpponentFlag", Color.White);
+        flag.RectTransform!.SetAnchors(AnchorPreset.TopRight);
+        flag.RectTransform!.SizeDelta = new Vector2(60f, 40f);
+        flag.RectTransform!.AnchoredPosition = new Vector2(-52f, -40f);
+        flag.CornerRadius = 6f;
+        var flagView = flag.SceneObject.AddComponent<DuelFlagView>();
+        flagView.Image = flag;
+        var (opponentName, opponentCash) = Side(band.Transform, "Opponent", 1f, OpponentColor, flag);
+        var opponentTag = opponentName.SceneObject.AddComponent<PlayerTagView>();
+        opponentTag.isPlayer = false;
+        opponentTag.Label = opponentName;
+        ui.PlayerCash = playerCash;
+        ui.OpponentCash = opponentCash;
+
+        (ui.PlayerProgress, ui.PlayerPercent) = Bar(band.Transform, "PlayerBar", -120f, PlayerColor);
+        (ui.OpponentProgress, ui.OpponentPercent) = Bar(band.Transform, "OpponentBar", -166f, OpponentColor);
+        return ui;
+    }
+
+    private static (Text Name, Text Cash) Side(Transform band, string name, float side, Color color, Image? flag)
+    {
+        var anchor = side < 0f ? AnchorPreset.TopLeft : AnchorPreset.TopRight;
+        var alignment = side < 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        var label = UiKit.PlainLabel(band, name + "Name", string.Empty, 34f, Color.White, alignment);
+        var holder = UiKit.Holder(label);
+        holder.SetAnchors(anchor);
+        holder.SizeDelta = new Vector2(flag is null ? 230f : 170f, 50f);
+        holder.AnchoredPosition = new Vector2(side * (flag is null ? -139f : -175f), -40f);
+        var coin = UiBuilder.Image(band, name + "Coin", UiPalette.Gold);
+        coin.RectTransform!.SetAnchors(anchor);
+        coin.RectTransform!.SizeDelta = new Vector2(34f, 34f);
+        coin.RectTransform!.AnchoredPosition = new Vector2(side * -42f, -86f);
+        coin.CornerRadius = 17f;
+        var cash = UiKit.PlainLabel(band, name + "Cash", "0", 34f, UiPalette.Gold, alignment);
+        var cashHolder = UiKit.Holder(cash);
+        cashHolder.SetAnchors(anchor);
+        cashHolder.SizeDelta = new Vector2(200f, 44f);
+        cashHolder.AnchoredPosition = new Vector2(side * -170f, -86f);
+        _ = color;
+        return (label, cash);
+    }
+
+    private static (Image Fill, Text Percent) Bar(Transform band, string name, float y, Color color)
+    {
+        var track = UiBuilder.Image(band, name + "Track", new Color(0.05f, 0.06f, 0.16f, 1f));
+        track.RectTransform!.SetAnchors(AnchorPreset.Top);
+        track.RectTransform!.SizeDelta = new Vector2(600f, 34f);
+        track.RectTransform!.AnchoredPosition = new Vector2(0f, y);
+        track.CornerRadius = 17f;
+        var fill = UiBuilder.Image(track.Transform, name + "Fill", color);
+        fill.RectTransform!.SetAnchors(AnchorPreset.Stretch);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.CornerRadius = 17f;
+        var percent = UiBuilder.Text(track.Transform, name + "Percent", "0%", 26f, TextAnchor.MiddleCenter, Color.White);
+        percent.RectTransform!.SetAnchors(AnchorPreset.Stretch);
+        percent.Outline = HudBuilder.Ink;
+        return (fill, percent);
+    }
+}

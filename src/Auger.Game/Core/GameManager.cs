@@ -191,12 +191,18 @@ public sealed class GameManager : SingletonMB<GameManager>
         _ = Links.Parts;
         _ = Fuel;
         ScenePartMissing.Require(this, StickUpgrades, nameof(StickUpgrades));
-        ScenePartMissing.Require(this, Panels._menu, "Panels._menu");
         ScenePartMissing.Require(this, Panels._game, "Panels._game");
-        ScenePartMissing.Require(this, Panels._outOf, "Panels._outOf");
-        ScenePartMissing.Require(this, Panels._outOfOilRv, "Panels._outOfOilRv");
-        ScenePartMissing.Require(this, Panels._finish, "Panels._finish");
-        ScenePartMissing.Require(this, PlayButton, nameof(PlayButton));
+
+        // A duel has no menu, no out-of-fuel offers and no win panel: its cards start it and its result screen ends it.
+        if (!IsDuelMode)
+        {
+            ScenePartMissing.Require(this, Panels._menu, "Panels._menu");
+            ScenePartMissing.Require(this, Panels._outOf, "Panels._outOf");
+            ScenePartMissing.Require(this, Panels._outOfOilRv, "Panels._outOfOilRv");
+            ScenePartMissing.Require(this, Panels._finish, "Panels._finish");
+            ScenePartMissing.Require(this, PlayButton, nameof(PlayButton));
+        }
+
         ScenePartMissing.Require(this, _joy, nameof(_joy));
         ScenePartMissing.Require(this, Joystick, nameof(Joystick));
         ScenePartMissing.Require(this, GameplayAudio, nameof(GameplayAudio));

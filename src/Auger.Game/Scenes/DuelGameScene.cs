@@ -8,6 +8,12 @@ using Auger.Engine.Rendering;
 using Auger.Engine.Scenes;
 using Auger.Engine.UI;
 using Auger.Gameplay;
+using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
 using Auger.Modes.Duel;
 using Auger.Monetisation;
 using Auger.UI;
@@ -61,6 +67,7 @@ public static class DuelGameScene
 
         var digging = GameplayWorldBuilder.Build(managerObject, presets);
         digging.Upgrade.Duel = duel;
+        shop._upgrade = digging.Upgrade;
         var duelPreset = LevelPresetChooser.ListFor(presets, true, default) is { Count: > 0 } list ? list[0] : LevelCatalog.Preset("Duel", new Texture2D(1, 1), LevelPosType.Right);
         var arena = DuelArenaBuilder.Build(digging, duelPreset);
         duel.DuelCameraPosition = digging.CameraRig.Transform.Position;
@@ -68,7 +75,13 @@ public static class DuelGameScene
         opponent.MinBounds = arena.OpponentMin;
         opponent.MaxBounds = arena.OpponentMax;
         duel.Opponent = opponent;
-        WireSides(digging, duel);
+        var opponentSell = WireSides(digging, duel);
+        manager.Links.Bind(new GameplayParts(digging.Generator, [digging.SellZone, opponentSell], digging.Cam, digging.Control, digging.Upgrade));
+
+        // No fuel is spent in a duel; the gauge only exists because steering reports to it.
+        var fuel = new SceneObject("Oil");
+        manager.currentOilUI = fuel.AddComponent<Oil>();
+        fuel.SetActive(false);
         NameTag(arena.PlayerMachine, isPlayer: true);
         NameTag(arena.OpponentMachine, isPlayer: false);
 
@@ -101,10 +114,11 @@ public static class DuelGameScene
         }
 
         Localization.TranslateAll();
+        manager.CheckParts();
     }
 
     /// <summary>Each side's hopper, belt and coins count for that side: the right ones for the player, the left ones for the opponent.</summary>
-    private static void WireSides(DiggingWorld digging, DuelModeManager duel)
+    private static Sell WireSides(DiggingWorld digging, DuelModeManager duel)
     {
         var playerSell = digging.SellZone;
         playerSell.DuelCash = amount => duel.AddCash(true, amount);
@@ -137,6 +151,7 @@ public static class DuelGameScene
             opponentSell.UpdateMultiplier();
             opponentBelt.Refresh();
         };
+        return opponentSell;
     }
 
     /// <summary>A name floating over a digger's machine.</summary>

@@ -3,6 +3,11 @@ using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
 using Auger.Modes.Duel;
 using Auger.UI;
 

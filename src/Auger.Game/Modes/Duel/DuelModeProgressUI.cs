@@ -2,6 +2,11 @@ using System.Globalization;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
 
 namespace Auger.Modes.Duel;
 

@@ -4,6 +4,11 @@ using Auger.Engine.Diagnostics;
 using Auger.Engine.Input;
 using Auger.Engine.Physics;
 using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Hud;
+using Auger.Gameplay.Level;
+using Auger.Gameplay.Selling;
 
 namespace Auger.Modes.Duel;
 

@@ -94,7 +94,7 @@ public static class DuelGameScene
         DuelHudBuilder.Build(game.Transform, digging.Progress);
         manager.Panels._game = game;
         game.SetActive(false);
-        GameSceneWiring.BindSteering(manager, hud);
+        GameSceneWiring.BindSteering(manager, hud, canvas);
 
         var (names, _) = DuelCardPickerBuilder.BuildNamePanel(canvas.Transform);
         duel.PlayerNames = names;

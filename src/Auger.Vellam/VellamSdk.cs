@@ -1,5 +1,6 @@
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
+using ChannelSdk;
 
 namespace Vellam;
 
@@ -24,6 +25,8 @@ public sealed class VellamSdk : Component
     private Action? _intersClose;
     private int _toastId;
     private bool _initialised;
+    private TundoSdkInstance? _channel;
+    private ShuShu? _shuShu;
 
     /// <summary>Raised after a rewarded video reported its reward through <see cref="OnRewardVideoCallBack"/>.</summary>
     public static event Action? OnVideoRewardSuccessEvent;
@@ -61,8 +64,11 @@ public sealed class VellamSdk : Component
 
     public static bool IsDevelopment => false;
 
-    /// <summary>Whether calls reach a channel: only with the SDK on and a channel instance, which only the Android build has.</summary>
-    public bool IsEnable => false;
+    /// <summary>Whether calls reach a channel: the SDK is on, the host gave a bridge and its channel is there to answer.</summary>
+    public bool IsEnable => _channel is not null && ChannelBridge.Of(World).Bridge is { IsConnected: true };
+
+    /// <summary>The channel instance, when the SDK is on and the host gave a bridge.</summary>
+    public TundoSdkInstance? ChannelInstance => _channel;
 
     /// <summary>
     /// Answers a login attempt while the SDK is off: it must call exactly one of its two callbacks
@@ -99,6 +105,21 @@ public sealed class VellamSdk : Component
 
     public void Login(Action success, Action fail)
     {
+        if (_channel is not null && ChannelBridge.Of(World).Bridge is { } bridge)
+        {
+            if (!bridge.IsConnected)
+            {
+                // A channel lost during play is started again when the game next logs in.
+                bridge.Reconnect();
+            }
+
+            if (bridge.IsConnected)
+            {
+                _channel.Login(success, fail);
+                return;
+            }
+        }
+
         if (OfflineLogin is { } login)
         {
             login(success, fail);
@@ -108,13 +129,37 @@ public sealed class VellamSdk : Component
         success();
     }
 
-    public bool HasVideo() => OfflineVideoReady;
+    public bool HasVideo() => IsEnable ? _channel!.GetVideoFlag() : OfflineVideoReady;
 
-    /// <summary>Offline a video is always there and always rewards at once.</summary>
+    /// <summary>
+    /// With a channel the callbacks wait for its answer (<see cref="OnRewardVideoCallBack"/>); offline a video
+    /// is always there and always rewards at once.
+    /// </summary>
     public void ShowVideo(string sceneName, Action? success, Action? fail)
     {
         Info($"ShowVideo {sceneName}");
+        if (IsEnable)
+        {
+            _videoSuccess = success;
+            _videoFail = fail;
+            _channel!.ShowVideo(sceneName);
+            return;
+        }
+
         success?.Invoke();
+    }
+
+    /// <summary>Whether a video started through the channel still waits for its answer.</summary>
+    public bool VideoPending => _videoSuccess is not null || _videoFail is not null;
+
+    /// <summary>The channel went away: a video it was playing counts as not watched.</summary>
+    public void OnChannelLost()
+    {
+        if (VideoPending)
+        {
+            Log.Warning("VellamSdk: the channel was lost during a video; it counts as not watched");
+            OnRewardVideoCallBack(false);
+        }
     }
 
     /// <summary>The channel's answer to a video started with the SDK on: runs the pending callback once.</summary>
@@ -135,11 +180,15 @@ public sealed class VellamSdk : Component
         }
     }
 
-    public bool HasInters() => false;
+    public bool HasInters() => IsEnable && _channel!.GetIntersFlag();
 
     public void ShowInters(string sceneName, Action? onClose)
     {
         _intersClose = onClose;
+        if (IsEnable)
+        {
+            _channel!.ShowInters(sceneName);
+        }
     }
 
     public void OnIntersCallBack(CallBackCode code, string data)
@@ -154,23 +203,70 @@ public sealed class VellamSdk : Component
 
     public void ShowBanner(BannerType type)
     {
+        if (IsEnable)
+        {
+            _channel!.ShowBanner(type);
+        }
     }
 
     public void HideBanner()
     {
+        if (IsEnable)
+        {
+            _channel!.HideBanner();
+        }
     }
 
-    public bool HasBigNative() => false;
+    public bool HasBigNative() => IsEnable && _channel!.GetBigNativeFlag();
 
     public void ShowBigNative()
     {
+        if (IsEnable)
+        {
+            _channel!.ShowBigNative();
+        }
     }
 
     public void HideBigNative()
     {
+        if (IsEnable)
+        {
+            _channel!.HideBigNative();
+        }
     }
 
-    public bool HasMoreGame() => false;
+    public void ShowFloatIconAd(float x, float y)
+    {
+        if (IsEnable)
+        {
+            _channel!.ShowFloatIcon(x, y);
+        }
+    }
+
+    public void HideFloatIcon()
+    {
+        if (IsEnable)
+        {
+            _channel!.HideFloatIcon();
+        }
+    }
+
+    public bool HasExit() => IsEnable && _channel!.IsSupportExit();
+
+    public void Exit()
+    {
+        if (IsEnable)
+        {
+            _channel!.Exit();
+        }
+    }
+
+    /// <summary>The channel number; <see cref="ChannelName.Unknown"/> without a channel.</summary>
+    public int GetChannelName() => IsEnable ? _channel!.GetChannelName() : (int)ChannelName.Unknown;
+
+    public bool HasGameCounsel() => IsEnable && _channel!.HasGameCounsel();
+
+    public bool HasMoreGame() => IsEnable && GetChannelName() == (int)ChannelName.Oppo;
 
     /// <summary>
     /// The channel number the native side reports; a <see cref="ChannelName"/> value or any other number.
@@ -180,7 +276,27 @@ public sealed class VellamSdk : Component
 
     public void OpenMoreGame()
     {
+        if (IsEnable)
+        {
+            _channel!.OpenMoreGame();
+        }
     }
+
+    public bool IsSeaApp() => IsEnable && GetChannelName() == (int)ChannelName.HuaWei_Sea;
+
+    /// <summary>The build's version text with the channel number, e.g. "1.0.0.230829_a1008_r".</summary>
+    public string GetVersionCode() =>
+        $"{AppConfig.VERSION}.{AppConfig.BUILD_DATE_TIME}_a{GetChannelName().ToString(System.Globalization.CultureInfo.InvariantCulture)}_r";
+
+    public void SetUserProperty(object?[] data)
+    {
+        if (IsEnable && UserPropertyIsEnable)
+        {
+            _channel!.SetUserProperty(data);
+        }
+    }
+
+    public static bool UserPropertyIsEnable { get; set; } = true;
 
     /// <summary>
     /// Sends an analytics event with alternating keys and values. Offline the event is logged as one line
@@ -188,9 +304,28 @@ public sealed class VellamSdk : Component
     /// </summary>
     public void DoEventMultiple(string eventName, params object?[] keyValues)
     {
+        DoEventMultipleWithLevel(eventName, EventLevel.Level_0, keyValues);
+    }
+
+    public void DoEventMultipleWithLevel(string eventName, EventLevel level, params object?[] keyValues)
+    {
         var analyticsEvent = new AnalyticsEvent(eventName, keyValues.ToArray());
         Remember(_recentEvents, analyticsEvent);
         Info($"Event {analyticsEvent}");
+        if (IsEnable)
+        {
+            _shuShu?.DotEvent(eventName, keyValues, level);
+        }
+    }
+
+    /// <summary>One named value; with a channel it goes through the analytics forwarder's single-value forms.</summary>
+    public void DotEvent(string eventName, string field, string value, EventLevel level = EventLevel.Level_0)
+    {
+        Remember(_recentEvents, new AnalyticsEvent(eventName, [field, value]));
+        if (IsEnable)
+        {
+            _shuShu?.DotEvent(eventName, field, value, level);
+        }
     }
 
     /// <summary>The last event sent with this name, or null.</summary>
@@ -232,11 +367,20 @@ public sealed class VellamSdk : Component
 
         _initialised = true;
         SceneObject.DontDestroyOnLoad();
-        if (AppConfig.SDK_ON)
+        if (!AppConfig.SDK_ON)
         {
-            // Only the Android build has a channel instance; everywhere else the facade answers offline.
-            Log.Warning("VellamSdk: the SDK is switched on but this platform has no channel instance; answering offline.");
+            return;
         }
+
+        if (ChannelBridge.Of(World).Bridge is null)
+        {
+            Log.Warning("VellamSdk: the SDK is switched on but no channel is attached; answering offline.");
+            return;
+        }
+
+        _channel = new TundoSdkInstance(AppConfig.SDK_ON);
+        _channel.InitializeSdk(OnRewardVideoCallBack);
+        _shuShu = new ShuShu(_channel);
     }
 
     private static void Remember<T>(Queue<T> queue, T item)

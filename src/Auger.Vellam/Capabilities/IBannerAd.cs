@@ -1,0 +1,9 @@
+namespace Vellam;
+
+/// <summary>A channel's banner.</summary>
+public interface IBannerAd
+{
+    void ShowBanner(BannerType type);
+
+    void HideBanner();
+}

@@ -1,0 +1,9 @@
+namespace Vellam;
+
+/// <summary>A channel's own exit dialog.</summary>
+public interface IExit
+{
+    void Exit();
+
+    bool IsSupportExit();
+}

@@ -66,14 +66,18 @@ public sealed class ChannelSide
                 OnMessage(Int(request, "code") ?? -1, Text(request, "text") ?? "");
                 break;
             case "call":
+            {
+                var args = request["args"] as JsonArray;
+                var first = args is { Count: > 0 } ? args[0]?.ToString() ?? "" : "";
+                var value = OnCall(Text(request, "method") ?? "", first);
                 if (Int(request, "id") is { } id)
                 {
-                    var args = request["args"] as JsonArray;
-                    var first = args is { Count: > 0 } ? args[0]?.ToString() ?? "" : "";
-                    Answer(id, OnCall(Text(request, "method") ?? "", first));
+                    Answer(id, value);
                 }
 
                 break;
+            }
+
             case "ad-finished":
                 OnAdEnded(closedEarly: false);
                 break;
@@ -173,9 +177,21 @@ public sealed class ChannelSide
         "getHiddenVideoFlag" => Bool(_config.HiddenVideoReady),
         "isSupportExit" => Bool(_config.SupportsExit),
         "requestChannelValue" => _config.ChannelNumber.ToString(CultureInfo.InvariantCulture),
-        "ReportEvent" => _analytics?.AppendReport(argument) == true ? "ok" : "rejected",
+        "ReportEvent" => Reported(_analytics?.AppendReport(argument) == true),
         _ => "",
     };
+
+    /// <summary>After each report, the running count of written events, so the game can tell what reached the log.</summary>
+    private string Reported(bool written)
+    {
+        if (!written)
+        {
+            _log("refused an analytics report that is not a report object");
+        }
+
+        Write(new JsonObject { ["op"] = "analytics", ["written"] = _analytics?.Written ?? 0 });
+        return written ? "ok" : "rejected";
+    }
 
     private void AnswerLogin()
     {

@@ -1,13 +1,15 @@
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Vellam;
+using Vellam.Transport;
 
 namespace Auger.Host;
 
 /// <summary>
-/// The desktop's stand-in for the distribution channel's native side. A real channel takes a moment to log
-/// the player in; answering after a short pause keeps the loading screen on screen long enough to be read,
-/// the way the game looks where a channel exists.
+/// The desktop's side of the distribution channel. With the SDK on, the channel is the desktop channel
+/// program, started as a child process next to the game; with it off, the facade answers offline and this
+/// only delays the login a little, so the loading screen is on screen long enough to be read, the way the
+/// game looks where a channel exists.
 /// </summary>
 public static class DesktopChannel
 {
@@ -16,8 +18,28 @@ public static class DesktopChannel
     /// <summary>Environment variable with the channel number to report, to see a channel's own behaviour on the desktop.</summary>
     public const string ChannelNumberVariable = "AUGER_CHANNEL_NUMBER";
 
-    public static void Attach(World world)
+    /// <summary>The analytics log the channel program writes in the data directory.</summary>
+    public const string AnalyticsFile = "analytics.jsonl";
+
+    /// <summary>Connects the world to its channel; returns the channel process when one was started.</summary>
+    public static ChannelProcess? Attach(World world, bool sdkOn = false, string? channelConfig = null, string? dataDirectory = null, bool headless = false)
     {
+        if (sdkOn && dataDirectory is not null)
+        {
+            AppConfig.SDK_ON = true;
+            var config = channelConfig is null ? null : Path.GetFullPath(channelConfig);
+            var start = ChannelProcess.StartInfoBeside(AppContext.BaseDirectory, config, Path.Combine(dataDirectory, AnalyticsFile));
+            var channel = new ChannelProcess(start);
+            if (channel.Start())
+            {
+                Log.Info("Desktop channel: the channel program is running");
+            }
+
+            ChannelPump.Install(world, channel).PaceWithChannel = headless;
+            world.SetService(channel);
+            return channel;
+        }
+
         if (Environment.GetEnvironmentVariable(ChannelNumberVariable) is { Length: > 0 } text)
         {
             if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
@@ -36,5 +58,6 @@ public static class DesktopChannel
             Log.Info("Desktop channel: login accepted");
             world.Schedule(LoginSeconds, success);
         };
+        return null;
     }
 }

@@ -5,6 +5,8 @@ using Auger.Engine.Core;
 using Auger.Engine.Device;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Store;
+using Vellam;
+using Vellam.Transport;
 
 namespace Auger.Host;
 
@@ -72,6 +74,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
         using (frontEnd)
         {
             var world = new World(frontEnd.Clock, options.Seed, prefs);
+            ChannelProcess? channel = null;
             try
             {
                 measurements.Attach(world);
@@ -83,7 +86,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                 }
                 else
                 {
-                    DesktopChannel.Attach(world);
+                    channel = DesktopChannel.Attach(world, options.Sdk || AppConfig.SDK_ON, options.ChannelConfig, dataDirectory, options.Headless);
                     GameBootstrap.Install(world, new GameStartOptions
                     {
                         FeaturesFile = options.FeaturesFile is null ? null : Path.GetFullPath(options.FeaturesFile),
@@ -102,6 +105,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             finally
             {
                 world.Dispose();
+                channel?.Dispose();
             }
         }
 
@@ -118,7 +122,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             var start = watch.Elapsed.TotalSeconds;
             var delta = frontEnd.BeginFrame(world);
             world.Tick(delta);
-            var last = _stopRequested || frontEnd.CloseRequested || LimitReached(world);
+            var last = _stopRequested || frontEnd.CloseRequested || world.QuitRequested || LimitReached(world);
             frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null, measurements);
             measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0);
             if (last)

@@ -37,6 +37,12 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Starts the desktop channel program and routes the SDK through it (also the AUGER_SDK_ON setting).</summary>
+    public bool Sdk { get; init; }
+
+    /// <summary>How the desktop channel behaves (login delay and failures, ad readiness and outcome, channel number).</summary>
+    public string? ChannelConfig { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Runs the renderer's own test scene instead of the game (not listed in the help).</summary>

@@ -22,6 +22,8 @@ public static class OptionParser
           --report FILE|-      write a JSON run report at exit (- for standard output)
           --cheats             debug keys act
           --autoplay           the built-in player plays
+          --sdk                talk to the desktop channel program (login, ads, analytics)
+          --channel-config FILE  JSON settings of the desktop channel (with --sdk)
           --help               show this text
         """;
 
@@ -117,6 +119,13 @@ public static class OptionParser
                 case "--autoplay":
                     NoValue();
                     options = options with { Autoplay = true };
+                    break;
+                case "--sdk":
+                    NoValue();
+                    options = options with { Sdk = true };
+                    break;
+                case "--channel-config":
+                    options = options with { ChannelConfig = NonEmpty(name, Value()) };
                     break;
                 case "--demo-scene":
                     NoValue();

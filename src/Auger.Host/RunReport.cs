@@ -5,6 +5,8 @@ using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
 
+using Vellam.Transport;
+
 namespace Auger.Host;
 
 /// <summary>The one JSON object a run writes at exit (--report).</summary>
@@ -78,10 +80,33 @@ public static class RunReport
             json.WriteNumber("upgradesBought", stats.UpgradesBought);
             WriteCounts(json, "counters", stats.Counters);
             WriteCounts(json, "scenes", stats.SceneLoads);
+            if (world.TryGetService<ChannelProcess>() is { } channel)
+            {
+                WriteChannel(json, channel.Traffic);
+            }
             json.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteChannel(Utf8JsonWriter json, ChannelTraffic traffic)
+    {
+        json.WriteStartObject("channel");
+        json.WriteStartObject("sentByCode");
+        foreach (var (code, count) in traffic.SentByCode.OrderBy(p => p.Key))
+        {
+            json.WriteNumber(code.ToString(System.Globalization.CultureInfo.InvariantCulture), count);
+        }
+
+        json.WriteEndObject();
+        WriteCounts(json, "receivedByType", new SortedDictionary<string, int>(traffic.ReceivedByType.ToDictionary(), StringComparer.Ordinal));
+        WriteCounts(json, "callsByMethod", new SortedDictionary<string, int>(traffic.CallsByMethod.ToDictionary(), StringComparer.Ordinal));
+        json.WriteBoolean("loginSucceeded", traffic.LoginSucceeded);
+        json.WriteNumber("analyticsEventsWritten", traffic.AnalyticsWritten);
+        json.WriteNumber("processStarts", traffic.Starts);
+        json.WriteNumber("channelLost", traffic.Losses);
+        json.WriteEndObject();
     }
 
     private static void WriteCounts(Utf8JsonWriter json, string name, IReadOnlyDictionary<string, int> counts)

@@ -261,18 +261,16 @@ public sealed class VellamSdk : Component
         }
     }
 
-    /// <summary>The channel number; <see cref="ChannelName.Unknown"/> without a channel.</summary>
-    public int GetChannelName() => IsEnable ? _channel!.GetChannelName() : (int)ChannelName.Unknown;
+    /// <summary>
+    /// The channel number the native side reports; a <see cref="ChannelName"/> value or any other number.
+    /// With the SDK off it is <see cref="OfflineChannelNumber"/>.
+    /// </summary>
+    public int GetChannelName() => IsEnable ? _channel!.GetChannelName() : OfflineChannelNumber;
 
     public bool HasGameCounsel() => IsEnable && _channel!.HasGameCounsel();
 
     public bool HasMoreGame() => IsEnable && GetChannelName() == (int)ChannelName.Oppo;
 
-    /// <summary>
-    /// The channel number the native side reports; a <see cref="ChannelName"/> value or any other number.
-    /// With the SDK off it is <see cref="OfflineChannelNumber"/>.
-    /// </summary>
-    public int GetChannelName() => OfflineChannelNumber;
 
     public void OpenMoreGame()
     {
@@ -338,8 +336,12 @@ public sealed class VellamSdk : Component
         Remember(_recentToasts, toast);
         Info($"Toast {text}");
         ToastShown?.Invoke(toast);
+        Toast.CustomToast.Toast(text, blocksRaycasts, duration);
         return toast.Id;
     }
+
+    /// <summary>A new, inert club button (no channel of this edition has a club).</summary>
+    public SimpleGameClubBtn CreateGameClubButton(float left, float top, float width, float height, string imageUrl) => new();
 
     /// <summary>Runs <paramref name="callback"/> after <paramref name="time"/> seconds of game time.</summary>
     public void WaitTo(float time, Action callback) => Invoke(callback, time);
@@ -367,18 +369,18 @@ public sealed class VellamSdk : Component
 
         _initialised = true;
         SceneObject.DontDestroyOnLoad();
-        if (!AppConfig.SDK_ON)
-        {
-            return;
-        }
-
+        // The host attaches a channel to the world only when the SDK is on; a world without one answers offline.
         if (ChannelBridge.Of(World).Bridge is null)
         {
-            Log.Warning("VellamSdk: the SDK is switched on but no channel is attached; answering offline.");
+            if (AppConfig.SDK_ON)
+            {
+                Log.Warning("VellamSdk: the SDK is switched on but no channel is attached; answering offline.");
+            }
+
             return;
         }
 
-        _channel = new TundoSdkInstance(AppConfig.SDK_ON);
+        _channel = new TundoSdkInstance(true);
         _channel.InitializeSdk(OnRewardVideoCallBack);
         _shuShu = new ShuShu(_channel);
     }

@@ -198,8 +198,15 @@ public class Transform
         MarkDirty();
     }
 
+    /// <summary>The child of that name; a path such as "Toast/Img/Text" walks down through children.</summary>
     public Transform? Find(string name)
     {
+        var slash = name.IndexOf('/');
+        if (slash > 0)
+        {
+            return Find(name[..slash])?.Find(name[(slash + 1)..]);
+        }
+
         foreach (var child in _children)
         {
             if (child.SceneObject.Name == name)

@@ -66,6 +66,11 @@ public sealed class World : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game asked to close (a quit button); the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Makes this the current world of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 

@@ -34,6 +34,8 @@ public static class PreloaderScene
             new SceneObject(TundoSDK.ObjectName).AddComponent<TundoSDK>();
         }
 
+        ChannelScreensBuilder.BuildIfChannel(World.Current);
+
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().ClearColor = Background;
 

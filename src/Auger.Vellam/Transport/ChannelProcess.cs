@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -23,6 +22,9 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     /// <summary>Most notices waiting for the main thread; a flooding channel loses the excess, not the game's memory.</summary>
     public const int MaxPendingNotices = 4096;
 
+    /// <summary>Activity methods with no answer: sent without waiting.</summary>
+    private static readonly string[] OneWayMethods = ["ReportEvent"];
+
     private static readonly string[] FlagMethods =
         ["getIntersFlag", "getVideoFlag", "getBigNativeFlag", "getHiddenVideoFlag", "isSupportExit", "requestChannelValue"];
 
@@ -37,7 +39,9 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     private StreamWriter? _input;
     private long _nextCallId;
     private int _generation;
+    private readonly AutoResetEvent _noticeArrived = new(false);
     private volatile bool _connected;
+    private volatile bool _awaitingLogin;
 
     public ChannelProcess(ProcessStartInfo startInfo, double callTimeoutSeconds = 1.5, double flagCacheSeconds = 0.25)
     {
@@ -56,6 +60,12 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     public ChannelTraffic Traffic { get; } = new();
 
     public bool IsConnected => _connected;
+
+    /// <summary>Whether a login was asked for and the channel has not answered yet.</summary>
+    public bool AwaitingLogin => _awaitingLogin && _connected;
+
+    /// <summary>Waits until the channel says something or the time is up; true when something arrived.</summary>
+    public bool WaitForNotice(TimeSpan timeout) => !_notices.IsEmpty || _noticeArrived.WaitOne(timeout);
 
     /// <summary>The running channel's process id, or null.</summary>
     public int? ProcessId => _connected ? _process?.Id : null;
@@ -94,6 +104,11 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     public void Send(int code, string text)
     {
         Traffic.Sent(code);
+        if (code == 1)
+        {
+            _awaitingLogin = true;
+        }
+
         Write(new JsonObject { ["op"] = "send", ["code"] = code, ["text"] = text });
     }
 
@@ -111,16 +126,17 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
             return "";
         }
 
+        if (Array.IndexOf(OneWayMethods, method) >= 0)
+        {
+            // Nothing waits on these: the channel counts what it wrote in its own "analytics" lines.
+            Write(new JsonObject { ["op"] = "call", ["method"] = method, ["args"] = ToArray(arguments) });
+            return "";
+        }
+
         var id = Interlocked.Increment(ref _nextCallId);
         var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         _pendingCalls[id] = answer;
-        var args = new JsonArray();
-        foreach (var argument in arguments)
-        {
-            args.Add(argument);
-        }
-
-        Write(new JsonObject { ["op"] = "call", ["id"] = id, ["method"] = method, ["args"] = args });
+        Write(new JsonObject { ["op"] = "call", ["id"] = id, ["method"] = method, ["args"] = ToArray(arguments) });
         var value = "";
         if (_connected && answer.Task.Wait(_callTimeout))
         {
@@ -132,10 +148,6 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         }
 
         _pendingCalls.TryRemove(id, out _);
-        if (method == "ReportEvent" && value == "ok")
-        {
-            Traffic.AnalyticsAccepted();
-        }
 
         if (cacheable)
         {
@@ -154,6 +166,7 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     public void Dispose()
     {
         StopProcess();
+        _noticeArrived.Dispose();
     }
 
     private void Write(JsonObject line)
@@ -197,10 +210,12 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         switch (Text(message, "op"))
         {
             case "message":
-                Traffic.Received(message["type"]?.ToString() ?? "?");
-                if (message["type"]?.ToString() == "2")
+                var type = message["type"]?.ToString() ?? "?";
+                Traffic.Received(type);
+                if (type is "2" or "3")
                 {
-                    Traffic.LoginSucceeded = true;
+                    _awaitingLogin = false;
+                    Traffic.LoginSucceeded |= type == "2";
                 }
 
                 Enqueue(new ChannelNotice.Message(line));
@@ -221,6 +236,13 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
                 var seconds = message["seconds"] is JsonValue s && s.TryGetValue<double>(out var d) && double.IsFinite(d) ? Math.Clamp(d, 0, 120) : 0;
                 Enqueue(new ChannelNotice.Show(Clip(Text(message, "ad") ?? "", 32), seconds));
                 break;
+            case "analytics":
+                if (message["written"] is JsonValue w && w.TryGetValue<int>(out var written))
+                {
+                    Traffic.AnalyticsWrittenByChannel(written);
+                }
+
+                break;
             case "banner":
                 Traffic.Received("banner");
                 Enqueue(new ChannelNotice.Banner(message["visible"] is JsonValue v && v.TryGetValue<bool>(out var visible) && visible));
@@ -240,6 +262,7 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         }
 
         _notices.Enqueue(notice);
+        _noticeArrived.Set();
     }
 
     private void StartReader(StreamReader reader, int generation, Action<string> onLine, string name)
@@ -290,7 +313,9 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
             pending.TrySetResult("");
         }
 
+        _awaitingLogin = false;
         _notices.Enqueue(new ChannelNotice.Lost(reason));
+        _noticeArrived.Set();
         KillQuietly(_process);
     }
 
@@ -363,6 +388,17 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         }
     }
 
+    private static JsonArray ToArray(string[] arguments)
+    {
+        var array = new JsonArray();
+        foreach (var argument in arguments)
+        {
+            array.Add(argument);
+        }
+
+        return array;
+    }
+
     private static string? Text(JsonObject o, string name) => o[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
 
     private static string Clip(string text, int max) => text.Length <= max ? text : text[..max] + "…";
@@ -393,5 +429,4 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
             : "dotnet";
     }
 
-    internal static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

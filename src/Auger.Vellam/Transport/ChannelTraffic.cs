@@ -19,7 +19,7 @@ public sealed class ChannelTraffic
 
     public IReadOnlyDictionary<string, int> CallsByMethod => _callsByMethod;
 
-    public int AnalyticsWritten => _analyticsWritten;
+    public int AnalyticsWritten => Volatile.Read(ref _analyticsWritten);
 
     public int Starts => _starts;
 
@@ -33,7 +33,8 @@ public sealed class ChannelTraffic
 
     internal void Called(string method) => _callsByMethod.AddOrUpdate(method, 1, static (_, n) => n + 1);
 
-    internal void AnalyticsAccepted() => Interlocked.Increment(ref _analyticsWritten);
+    /// <summary>The channel's own running count of the events it wrote to its analytics log.</summary>
+    internal void AnalyticsWrittenByChannel(int written) => Interlocked.Exchange(ref _analyticsWritten, Math.Max(0, written));
 
     internal void Started() => Interlocked.Increment(ref _starts);
 

@@ -14,7 +14,13 @@ public sealed class RemoteConfig
     // Feature records are plain objects with public fields.
     private static readonly JsonSerializerOptions Options = new(ContentJson.CaseInsensitive) { IncludeFields = true };
 
+    /// <summary>Larger than any real configuration; reading stops there (a path to an endless device must not exhaust memory).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, JsonElement> _records;
+
+    // A record is fetched again at every boot and by more than one reader: its faults are said once.
+    private readonly HashSet<string> _said = [];
 
     private RemoteConfig(Dictionary<string, JsonElement> records)
     {
@@ -42,7 +48,13 @@ public sealed class RemoteConfig
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            if (ReadLimited(path) is not { } limited)
+            {
+                Log.Error($"Features: '{path}' is larger than {MaxFileBytes} bytes; every feature keeps its default.");
+                return Empty;
+            }
+
+            text = limited;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,10 +93,47 @@ public sealed class RemoteConfig
         }
     }
 
+    private static string? ReadLimited(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        var buffer = new byte[MaxFileBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+
+        return length > MaxFileBytes ? null : new StreamReader(new MemoryStream(buffer, 0, length), System.Text.Encoding.UTF8).ReadToEnd();
+    }
+
     public bool Contains<T>() => _records.ContainsKey(typeof(T).Name);
 
     /// <summary>The record of type <typeparamref name="T"/> from the configuration, or a default one; never null.</summary>
     public T GetItemOrDefault<T>()
+        where T : class, new()
+    {
+        var record = ReadRecord<T>();
+        FeatureBounds.Apply(record, Warn);
+        return record;
+    }
+
+    private void Warn(string message) => SayOnce(LogLevel.Warning, message);
+
+    private void SayOnce(LogLevel level, string message)
+    {
+        lock (_said)
+        {
+            if (!_said.Add(message))
+            {
+                return;
+            }
+        }
+
+        Log.Write(level, message);
+    }
+
+    private T ReadRecord<T>()
         where T : class, new()
     {
         if (!_records.TryGetValue(typeof(T).Name, out var element) || element.ValueKind == JsonValueKind.Null)
@@ -94,7 +143,7 @@ public sealed class RemoteConfig
 
         if (element.ValueKind != JsonValueKind.Object)
         {
-            Log.Error($"Features: record '{typeof(T).Name}' is not a JSON object; it keeps its defaults.");
+            SayOnce(LogLevel.Error, $"Features: record '{typeof(T).Name}' is not a JSON object; it keeps its defaults.");
             return new T();
         }
 
@@ -104,7 +153,7 @@ public sealed class RemoteConfig
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Error($"Features: record '{typeof(T).Name}' cannot be read ({e.Message}); it keeps its defaults.");
+            SayOnce(LogLevel.Error, $"Features: record '{typeof(T).Name}' cannot be read ({e.Message}); it keeps its defaults.");
             return new T();
         }
     }

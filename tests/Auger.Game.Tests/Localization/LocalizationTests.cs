@@ -79,7 +79,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_table_is_logged_and_every_lookup_is_empty()
+    public void A_broken_table_is_logged_and_the_built_in_texts_are_shown()
     {
         using var log = new LogCapture();
         var path = Path.Combine(Path.GetTempPath(), "auger-tests", Guid.NewGuid().ToString("N") + ".json");
@@ -90,9 +90,10 @@ public sealed class LocalizationTests : IDisposable
 
         Localization.Initialize();
 
-        Assert.False(Localization.IsValid);
-        Assert.Equal(string.Empty, Localization.GetTranslation("Generic_Play"));
-        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("No valid Localization dataset could be load.", StringComparison.Ordinal));
+        Assert.True(Localization.IsValid);
+        Assert.Equal("PLAY", Localization.GetTranslation("Generic_Play"));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains(path, StringComparison.Ordinal) && l.Contains("not valid JSON", StringComparison.Ordinal));
+        Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("built-in texts", StringComparison.Ordinal));
     }
 
     [Fact]

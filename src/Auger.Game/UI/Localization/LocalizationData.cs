@@ -8,6 +8,8 @@ namespace Tovaro.Distribution;
 /// <summary>The translation table asset "LocData": versions of the sheet and the one in use.</summary>
 public sealed class LocalizationData
 {
+    public const string BuiltInResource = "Auger.BuiltInLocData.json";
+
     private static JsonSerializerOptions Options => ContentJson.Options;
 
     [JsonPropertyName("selectedSheetIndex")]
@@ -31,7 +33,17 @@ public sealed class LocalizationData
         SheetChanged?.Invoke();
     }
 
-    /// <summary>Reads the table from JSON; an unreadable text gives null and one log line.</summary>
+    /// <summary>The table built into the game (a copy of the shipped one), for when the file on disk cannot be used.</summary>
+    public static LocalizationData BuiltIn()
+    {
+        using var stream = typeof(LocalizationData).Assembly.GetManifestResourceStream(BuiltInResource)
+            ?? throw new InvalidOperationException($"The game was built without its {BuiltInResource}.");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd(), "built-in")
+            ?? throw new InvalidOperationException($"The game's {BuiltInResource} is not a usable table.");
+    }
+
+    /// <summary>Reads the table from JSON; an unreadable or unusable text gives null and one log line.</summary>
     public static LocalizationData? Parse(string json, string source)
     {
         try
@@ -40,9 +52,10 @@ public sealed class LocalizationData
             if (data is null)
             {
                 Log.Error($"Localization table {source} is empty");
+                return null;
             }
 
-            return data;
+            return data.Repair(source) ? data : null;
         }
         catch (JsonException e)
         {
@@ -68,6 +81,33 @@ public sealed class LocalizationData
             Log.Error($"Localization table {path} could not be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A hand-edited sheet may hold nulls where lists belong: they read as empty, null rows are dropped.
+    /// False, with a log line, when no sheet is left with languages and rows to show.
+    /// </summary>
+    private bool Repair(string source)
+    {
+        sheetVersions = (sheetVersions ?? []).Where(s => s is not null).ToList();
+        foreach (var sheet in sheetVersions)
+        {
+            sheet.languageCodes = (sheet.languageCodes ?? []).Select(c => c ?? string.Empty).ToArray();
+            sheet.translationRows = (sheet.translationRows ?? []).Where(r => r is not null).ToArray();
+            foreach (var row in sheet.translationRows)
+            {
+                row.key ??= string.Empty;
+                row.translations = (row.translations ?? []).Select(t => t ?? string.Empty).ToArray();
+            }
+        }
+
+        if (SelectedSheet is { } selected && selected.languageCodes.Any(c => c.Trim().Length > 0) && selected.translationRows.Any(r => r.key.Length > 0))
+        {
+            return true;
+        }
+
+        Log.Error($"Localization table {source} has no sheet with languages and texts (selected sheet {selectedSheetIndex} of {sheetVersions.Count})");
+        return false;
     }
 
     private static LocalizationData? LogMissing(string path)

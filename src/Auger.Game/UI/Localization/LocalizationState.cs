@@ -210,7 +210,15 @@ internal sealed class LocalizationState(World? owner)
         }
 
         _dataLoaded = true;
-        _data = LocalizationData.Load(DataPath ?? DefaultPath());
+        var path = DataPath ?? DefaultPath();
+        _data = LocalizationData.Load(path);
+        if (_data is null)
+        {
+            // Blank labels (or no scene at all) help nobody: the texts the game was built with stand in.
+            Log.Warning($"Localization table {path} cannot be used; the built-in texts are shown");
+            _data = LocalizationData.BuiltIn();
+        }
+
         if (_data is not null)
         {
             _data.SheetChanged += Mount;

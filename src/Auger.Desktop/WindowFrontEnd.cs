@@ -29,6 +29,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
     private UiRenderer? _ui;
     private SceneRenderer? _scene;
     private Letterbox _view;
+    private X11ButtonPresses? _rawPresses;
     private double _lastFrame = double.NaN;
     private bool _open;
 
@@ -74,13 +75,19 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         UISystem.Of(world).TextMeasurer = new RaylibTextMeasurer(_font.Font);
         _view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SetSizes(world);
-        InputSystem.Install(world, new RaylibInputSource(() => _view));
+        _rawPresses = X11ButtonPresses.TryOpen();
+        InputSystem.Install(world, new RaylibInputSource(() => _view, _rawPresses));
         AudioSystem.Install(world, new RaylibAudioBackend());
     }
 
     public float BeginFrame(World world)
     {
-        _view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (FullscreenAsked(InputSystem.Of(world)))
+        {
+            ToggleFullscreen();
+        }
+
+        _view = Letterbox.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         SetSizes(world);
         var now = _clock.Now;
         var delta = double.IsNaN(_lastFrame) ? TargetFrameSeconds : now - _lastFrame;
@@ -95,7 +102,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
 
         // The scene clears the game view itself; only the bars beside it need black, and a second clear of
         // the whole screen is a full pass of the software rasteriser.
-        var bars = _view.X > 0 || _view.Y > 0 || _view.Width < Raylib.GetScreenWidth() || _view.Height < Raylib.GetScreenHeight();
+        var bars = _view.X > 0 || _view.Y > 0 || _view.Width < Raylib.GetRenderWidth() || _view.Height < Raylib.GetRenderHeight();
         if (bars)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -103,7 +110,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
 
         _textures!.BeginFrame();
         _scene!.BeginFrame();
-        _scene.Render(world, _view, Rlgl.GetFramebufferHeight());
+        _scene.Render(world, _view, Raylib.GetRenderHeight());
         UISystem.Of(world).BuildDrawList(_drawList);
         _ui!.Draw(_drawList, _view);
         if (screenshotPath is not null)
@@ -140,6 +147,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
             return;
         }
 
+        _rawPresses?.Dispose();
         _scene?.Dispose();
         _textures?.Dispose();
         _font?.Dispose();
@@ -167,6 +175,31 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         }
 
         return Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is not ("1" or "true") && Directory.Exists("/dev/dri");
+    }
+
+    /// <summary>F11, or Alt+Enter, as desktop games do. Read from the last poll, so a quick tap counts.</summary>
+    private static bool FullscreenAsked(InputSystem input)
+    {
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.LeftAlt) || input.GetKeyDown(Key.RightAlt);
+        return input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter));
+    }
+
+    /// <summary>
+    /// Borderless full screen at the monitor's size and back to the window as it was; a window opened with
+    /// --fullscreen leaves its exclusive mode the same way.
+    /// </summary>
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Log.Info($"Window {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() ? "full screen" : "windowed")}");
     }
 
     private static void SaveScreenshot(string path)

@@ -19,10 +19,18 @@ public sealed class HeadlessFrontEnd(int width, int height, UiDrawList? drawList
     public const float FrameSeconds = 1f / 60f;
 
     private readonly ManualClock _clock = new();
+    private Vector2 _size = new(width, height);
 
     public IClock Clock => _clock;
 
     public bool CloseRequested => false;
+
+    /// <summary>The view's size in pixels; setting it is a live resize, seen from the next frame on.</summary>
+    public Vector2 Size
+    {
+        get => _size;
+        set => _size = Vector2.Max(value, Vector2.One);
+    }
 
     public void Open(World world) => SetSizes(world);
 
@@ -55,7 +63,7 @@ public sealed class HeadlessFrontEnd(int width, int height, UiDrawList? drawList
 
     private void SetSizes(World world)
     {
-        UISystem.Of(world).ScreenSize = new Vector2(width, height);
-        DeviceInfo.Of(world).SetScreenSize(width, height);
+        UISystem.Of(world).ScreenSize = _size;
+        DeviceInfo.Of(world).SetScreenSize((int)_size.X, (int)_size.Y);
     }
 }

@@ -19,6 +19,10 @@ internal static class KeyMap
         (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
     ];
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
+    public static Key? KeyFor(KeyboardKey raylibKey) => ByRaylib.TryGetValue(raylibKey, out var key) ? key : null;
+
     private static (Key, KeyboardKey)[] Build()
     {
         var map = new List<(Key, KeyboardKey)>();
@@ -52,6 +56,8 @@ internal static class KeyMap
             (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl),
             (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (Key.RightAlt, KeyboardKey.RightAlt),
         ]);
         return [.. map];
     }

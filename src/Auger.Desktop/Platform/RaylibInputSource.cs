@@ -10,7 +10,7 @@ namespace Auger.Desktop.Platform;
 /// Mouse (as the first touch), touches, keyboard and the first gamepad, read from raylib. Pointer positions
 /// are relative to the game view, so a letterboxed window hits the interface where it is drawn.
 /// </summary>
-internal sealed class RaylibInputSource(Func<Letterbox> view) : IInputSource
+internal sealed class RaylibInputSource(Func<Letterbox> view, X11ButtonPresses? rawPresses = null) : IInputSource
 {
     public const float StickDeadZone = 0.2f;
 
@@ -28,6 +28,11 @@ internal sealed class RaylibInputSource(Func<Letterbox> view) : IInputSource
         {
             state.PointerPosition = letterbox.ToView(Raylib.GetMousePosition());
             state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+            // raylib keeps only the button's last state, so a press and release delivered in one batch of
+            // events (a touchpad tap) leaves no trace there; the server's raw presses still count it.
+            var pressed = rawPresses?.TakePresses() ?? 0;
+            state.PointerTapped = pressed > 0 && !state.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left) && InView(letterbox, state.PointerPosition);
         }
 
         state.KeysHeld.Clear();
@@ -36,6 +41,15 @@ internal sealed class RaylibInputSource(Func<Letterbox> view) : IInputSource
             if (Raylib.IsKeyDown(raylibKey))
             {
                 state.KeysHeld.Add(key);
+            }
+        }
+
+        // Likewise a key pressed and released between two frames is only in raylib's queue of pressed keys.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (!Raylib.IsKeyDown(pressed) && KeyMap.KeyFor(pressed) is { } tapped)
+            {
+                state.KeysTapped.Add(tapped);
             }
         }
 
@@ -69,6 +83,8 @@ internal sealed class RaylibInputSource(Func<Letterbox> view) : IInputSource
             }
         }
     }
+
+    private static bool InView(Letterbox view, Vector2 point) => point.X >= 0f && point.Y >= 0f && point.X < view.Width && point.Y < view.Height;
 
     /// <summary>Radial dead zone, rescaled so the stick still reaches 1 at its rim.</summary>
     public static Vector2 ApplyDeadZone(Vector2 stick)

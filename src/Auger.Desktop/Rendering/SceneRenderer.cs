@@ -181,7 +181,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            var top = near * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var top = near * camera.TanHalfVertical(aspect);
             Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
         }
 
@@ -245,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         DrawTexts(registry, camera, view, size);
     }
@@ -257,7 +257,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static bool BeginViewClear(Letterbox view)
     {
-        var whole = view.X == 0 && view.Y == 0 && view.Width >= Rlgl.GetFramebufferWidth() && view.Height >= Rlgl.GetFramebufferHeight();
+        var whole = view.X == 0 && view.Y == 0 && view.Width >= Raylib.GetRenderWidth() && view.Height >= Raylib.GetRenderHeight();
         if (!whole)
         {
             Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);

@@ -12,6 +12,15 @@ public sealed class InputState
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>
+    /// The pointer went down and up again since the last frame, so it is not held now: a touchpad's quick tap
+    /// sends both in one go, and it must still count as a press and a release.
+    /// </summary>
+    public bool PointerTapped { get; set; }
+
+    /// <summary>Keys pressed and released again since the last frame (not held now), for the same reason.</summary>
+    public HashSet<Key> KeysTapped { get; } = [];
+
     /// <summary>Keys held this frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
 
@@ -32,8 +41,11 @@ public sealed class InputState
     {
         PointerPosition = other.PointerPosition;
         PointerHeld = other.PointerHeld;
+        PointerTapped = other.PointerTapped;
         KeysHeld.Clear();
         KeysHeld.UnionWith(other.KeysHeld);
+        KeysTapped.Clear();
+        KeysTapped.UnionWith(other.KeysTapped);
         GamepadStick = other.GamepadStick;
         GamepadConnected = other.GamepadConnected;
         GamepadButtonsHeld.Clear();

@@ -28,9 +28,10 @@ public sealed class InputSystem
 
     public bool PointerHeld => _current.PointerHeld;
 
-    public bool PointerDown => _current.PointerHeld && !_previous.PointerHeld;
+    /// <summary>Pressed this frame; a press released within the same frame counts too (then <see cref="PointerUp"/> is also true).</summary>
+    public bool PointerDown => (_current.PointerHeld && !_previous.PointerHeld) || _current.PointerTapped;
 
-    public bool PointerUp => !_current.PointerHeld && _previous.PointerHeld;
+    public bool PointerUp => (!_current.PointerHeld && _previous.PointerHeld) || _current.PointerTapped;
 
     public Vector2 GamepadStick => _current.GamepadStick;
 
@@ -51,9 +52,9 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => _current.KeysHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => _current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => (_current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key)) || _current.KeysTapped.Contains(key);
 
-    public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
+    public bool GetKeyUp(Key key) => (!_current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key)) || _current.KeysTapped.Contains(key);
 
     public bool GetButton(GamepadButton button) => _current.GamepadButtonsHeld.Contains(button);
 
@@ -65,6 +66,8 @@ public sealed class InputSystem
         _previous.CopyFrom(_current);
         _current.ScrollDelta = 0;
         _current.TypedText = string.Empty;
+        _current.PointerTapped = false;
+        _current.KeysTapped.Clear();
         Source.Poll(_current);
     }
 

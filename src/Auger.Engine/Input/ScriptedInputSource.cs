@@ -8,6 +8,8 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly InputState _state = new();
     private string _pendingText = string.Empty;
     private float _pendingScroll;
+    private bool _pendingTap;
+    private readonly HashSet<Key> _pendingKeyTaps = [];
 
     public Vector2 PointerPosition
     {
@@ -31,6 +33,12 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release(Key key) => _state.KeysHeld.Remove(key);
 
+    /// <summary>A press and release of the pointer that both land before the next frame (a touchpad tap).</summary>
+    public void TapPointer() => _pendingTap = true;
+
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void TapKey(Key key) => _pendingKeyTaps.Add(key);
+
     public void Type(string text) => _pendingText += text;
 
     public void Scroll(float delta) => _pendingScroll += delta;
@@ -40,6 +48,10 @@ public sealed class ScriptedInputSource : IInputSource
         state.CopyFrom(_state);
         state.TypedText = _pendingText;
         state.ScrollDelta = _pendingScroll;
+        state.PointerTapped = _pendingTap && !_state.PointerHeld;
+        state.KeysTapped.UnionWith(_pendingKeyTaps.Where(k => !_state.KeysHeld.Contains(k)));
+        _pendingTap = false;
+        _pendingKeyTaps.Clear();
         _pendingText = string.Empty;
         _pendingScroll = 0;
     }

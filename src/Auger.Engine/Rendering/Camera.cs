@@ -12,8 +12,21 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees (at <see cref="MinAspect"/> or wider).</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The narrowest view that keeps <see cref="FieldOfView"/>: a narrower one widens its vertical angle
+    /// so it sees as far to the sides as a view of this aspect would. 0 keeps the angle at every aspect.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>Tangent of half the vertical angle actually used for a view of this aspect.</summary>
+    public float TanHalfVertical(float aspect)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * EulerMath.Deg2Rad / 2f);
+        return MinAspect > 0f && aspect > 0f && aspect < MinAspect ? tanHalf * MinAspect / aspect : tanHalf;
+    }
 
     public float Near { get; set; } = 0.3f;
 
@@ -51,7 +64,7 @@ public sealed class Camera : Component
             return new Ray(position + Vector3.Transform(offset, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
         }
 
-        var tanHalf = MathF.Tan(FieldOfView * EulerMath.Deg2Rad / 2f);
+        var tanHalf = TanHalfVertical(aspect);
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
         return new Ray(position, Vector3.Transform(local, rotation));
     }
@@ -72,7 +85,7 @@ public sealed class Camera : Component
         }
         else
         {
-            var tanHalf = MathF.Tan(FieldOfView * EulerMath.Deg2Rad / 2f);
+            var tanHalf = TanHalfVertical(aspect);
             var z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
             ndcX = local.X / (z * tanHalf * aspect);
             ndcY = local.Y / (z * tanHalf);
@@ -93,7 +106,7 @@ public sealed class Camera : Component
         }
         else
         {
-            var tanHalf = MathF.Tan(FieldOfView * EulerMath.Deg2Rad / 2f);
+            var tanHalf = TanHalfVertical(aspect);
             local = new Vector3(ndcX * tanHalf * aspect * screen.Z, ndcY * tanHalf * screen.Z, screen.Z);
         }
 

@@ -24,6 +24,9 @@ public static class CameraRigBuilder
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
+
+        // The wall is framed for a phone's 9:16; a narrower window sees more above and below, not less of the wall.
+        camera.MinAspect = 9f / 16f;
         camera.Far = 200f;
         camera.ClearColor = new Color(0.53f, 0.75f, 0.95f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);

@@ -68,6 +68,7 @@ public static class GamePlayScene
             GetX = () => GameManager.Instance?.GetXMoney(),
         }, canvas => hud = GameplayWorldBuilder.BuildHud(digging, canvas), economy.BuildShop);
         WirePanels(manager, screens);
+        PauseMenuBuilder.Build(screens, () => GameManager.Instance?.BackToMenu());
 
         // The level label and progress belong to play: the menu shows the level on its own ribbon.
         var hudSwap = screens.Canvas.SceneObject.AddComponent<HiddenWhileShown>();

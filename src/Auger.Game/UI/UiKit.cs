@@ -112,11 +112,11 @@ public static class UiKit
     public static void Pulse(Transform target, float amount = 0.06f, float period = 0.9f) =>
         target.DOScale(1f + amount, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-    /// <summary>Pops an element in when its screen opens.</summary>
+    /// <summary>Pops an element in when its screen opens; on real time, so a screen opened while the game is paused pops in too.</summary>
     public static void PopIn(Transform target)
     {
         target.DOKill();
         target.LocalScale = new Vector3(0.6f);
-        target.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+        target.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -47,6 +47,16 @@ internal sealed class EndToEndGame : IDisposable
 
     public IPrefsStorage Prefs => World.Prefs;
 
+    /// <summary>The size of the game view in pixels; changing it is a live resize of the window.</summary>
+    public Vector2 ViewSize
+    {
+        get => _frontEnd.Size;
+        set => _frontEnd.Size = value;
+    }
+
+    /// <summary>What the interface drew in the last frame.</summary>
+    public UiDrawList DrawList { get; private init; } = new();
+
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException($"No game manager in scene '{World.Scenes.ActiveSceneName}'.");
 
     public GamePanels Panels => Manager.Panels;
@@ -73,7 +83,8 @@ internal sealed class EndToEndGame : IDisposable
     /// </summary>
     public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false)
     {
-        var frontEnd = new HeadlessFrontEnd(Width, Height, new UiDrawList());
+        var drawList = new UiDrawList();
+        var frontEnd = new HeadlessFrontEnd(Width, Height, drawList);
         var prefs = new MemoryPrefsStorage();
         if (returning)
         {
@@ -83,7 +94,7 @@ internal sealed class EndToEndGame : IDisposable
         var world = new World(frontEnd.Clock, seed: 1, prefs: prefs);
         var input = new ScriptedInputSource();
         InputSystem.Install(world, input);
-        var game = new EndToEndGame(frontEnd, world, input);
+        var game = new EndToEndGame(frontEnd, world, input) { DrawList = drawList };
         frontEnd.Open(world);
         var options = new GameStartOptions
         {

@@ -119,7 +119,7 @@ public sealed class GamePathTests
     }
 
     [Fact]
-    public void The_in_game_menu_button_abandons_the_game_to_a_fresh_menu_of_the_same_level()
+    public void Leaving_from_the_pause_panel_abandons_the_game_to_a_fresh_menu_of_the_same_level()
     {
         using var game = Start();
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 1f));
@@ -132,6 +132,9 @@ public sealed class GamePathTests
         Assert.True(game.Oil.OilValue < game.Oil.MaxOil, "steering spent fuel");
 
         game.Tap(game.Control(game.Panels._game!, "MenuButton"));
+        var pause = game.World.FindObjectOfType<Auger.UI.PauseMenu>()!;
+        game.Tap(game.Control(pause.Panel!, "MainMenu"));
+        game.Tap(game.Control(pause.Confirm!, "Leave"));
 
         Assert.False(GameManager.IsGameRunning);
         Assert.True(Shown(game.Panels._outOf));

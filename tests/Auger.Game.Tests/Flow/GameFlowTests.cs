@@ -159,7 +159,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void Abandoning_with_the_menu_control_returns_to_the_menu_with_the_same_level()
+    public void Abandoning_from_the_pause_panel_returns_to_the_menu_with_the_same_level()
     {
         using var game = GameHarness.Start(prefs: p => p.SetInt("Level", 4));
         var ends = 0;
@@ -170,6 +170,9 @@ public sealed class GameFlowTests
             game.Manager.StartGame();
             game.RunSeconds(1f);
             game.World.FindObject("MenuButton")!.GetComponent<Button>()!.Click();
+            Assert.True(game.Active(p => p._game), "the menu control pauses first");
+            game.World.FindObject("MainMenu")!.GetComponent<Button>()!.Click();
+            game.World.FindObject("Leave")!.GetComponent<Button>()!.Click();
             Assert.True(game.Active(p => p._outOf));
             Assert.False(game.Active(p => p._game));
 

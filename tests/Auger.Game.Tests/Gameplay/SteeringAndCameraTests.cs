@@ -69,8 +69,9 @@ public class SteeringAndCameraTests
     [InlineData(6.23f, 0f)]
     [InlineData(10f, 3.77f)]
     [InlineData(15.44f, 9.21f)]
-    [InlineData(16f, 0f)]
-    public void The_camera_follows_the_head_vertically_only_inside_its_band(float y, float expected) =>
+    [InlineData(16f, 9.21f)]
+    [InlineData(40f, 9.21f)]
+    public void The_camera_follows_the_head_vertically_inside_its_band_and_holds_its_end_beyond(float y, float expected) =>
         Assert.Equal(expected, CameraFollow.VerticalOffset(6.23f, 15.44f, y), 3);
 
     [Fact]

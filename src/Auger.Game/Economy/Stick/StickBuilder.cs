@@ -46,7 +46,10 @@ public static class StickBuilder
         body.IsKinematic = true;
         body.Mass = 2f;
         // The solid sphere pushes loose blocks aside; the trigger capsule is what digs.
-        headObject.AddComponent<SphereCollider>().Radius = SolidRadius;
+        // Without friction it slides along the face it presses on, so steering across the wall is not held back.
+        var solid = headObject.AddComponent<SphereCollider>();
+        solid.Radius = SolidRadius;
+        solid.Friction = 0f;
         var capsule = headObject.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
         capsule.Radius = StickFormulas.Radius(0);

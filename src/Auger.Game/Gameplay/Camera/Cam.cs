@@ -94,7 +94,11 @@ public sealed class Cam : Component
         }
     }
 
-    public void SetZeroPos() => Transform.LocalPosition = ZeroPosition;
+    public void SetZeroPos()
+    {
+        Transform.LocalPosition = ZeroPosition;
+        _framing = Vector2.Zero;
+    }
 
     /// <summary>Offset of the follow target from the base position for a head at (x, y).</summary>
     public Vector2 FollowOffset(float x, float y, bool duel, bool rail, bool transition)
@@ -170,9 +174,33 @@ public sealed class Cam : Component
 
         var position = followed.Position;
         var offset = FollowOffset(position.X, position.Y, GameManager.Instance?.IsDuelMode ?? false, Preloader.RailDigging.IsEnabled, Preloader.Transition.IsEnabled);
-        var wanted = new Vector3(offset.X + BasePosition.X, offset.Y + BasePosition.Y, BasePosition.Z);
+        var wanted = new Vector3(offset.X + BasePosition.X + _framing.X, offset.Y + BasePosition.Y + _framing.Y, BasePosition.Z);
         Transform.LocalPosition += (wanted - Transform.LocalPosition) * Math.Clamp(lerpAmount, 0f, 1f);
         lerpAmount += (1f - lerpAmount) * dt;
+        KeepHeadInView(camera, position, dt);
+    }
+
+    /// <summary>How quickly the camera catches a head that has left the free part of the view (per second).</summary>
+    public const float FramingCatchUp = 6f;
+
+    /// <summary>How quickly that extra shift is given back once the head is inside again (per second).</summary>
+    public const float FramingRelax = 0.8f;
+
+    /// <summary>Extra shift of the follow target that keeps the head in the free part of the view.</summary>
+    private Vector2 _framing;
+
+    private void KeepHeadInView(Engine.Rendering.Camera? camera, Vector3 head, float dt)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        var device = Engine.Device.DeviceInfo.Of(World);
+        var screen = new Vector2(Math.Max(1, device.ScreenWidth), Math.Max(1, device.ScreenHeight));
+        var seen = camera.WorldToScreenPoint(head, screen);
+        var correction = HeadFraming.Correction(head, seen, screen, p => camera.ScreenToWorldPoint(p, screen));
+        _framing += (correction * Math.Clamp(dt * FramingCatchUp, 0f, 1f)) - (_framing * Math.Clamp(dt * FramingRelax, 0f, 1f));
     }
 
     private static Vector3 ReadBase()

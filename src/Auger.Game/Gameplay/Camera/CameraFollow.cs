@@ -27,6 +27,10 @@ public static class CameraFollow
         return b >= startXPos && b <= lastXPos ? b - startXPos : 0f;
     }
 
+    /// <summary>
+    /// Follows inside the band and holds the band's end beyond it: a head above the band keeps the raised
+    /// view instead of dropping it back to the start, which would put the head above the top of the screen.
+    /// </summary>
     public static float VerticalOffset(float startYPos, float lastYPos, float y) =>
-        y >= startYPos && y <= lastYPos ? y - startYPos : 0f;
+        lastYPos < startYPos ? 0f : Math.Clamp(y, startYPos, lastYPos) - startYPos;
 }

@@ -32,6 +32,19 @@ public sealed class StickRig : Component
     /// <summary>Lowest the head may go (keeps it above the belt).</summary>
     public float MinY { get; set; } = WallLayout.BeltTop + 0.45f;
 
+    /// <summary>
+    /// Where the head may go: the wall's rectangle with a rim of <see cref="DigAreaRim"/>, and the point where
+    /// the head waits. Outside it there is nothing to dig, so steering there only loses the head off screen;
+    /// null lets the head go wherever the stick reaches.
+    /// </summary>
+    public DigArea? Area { get; set; }
+
+    /// <summary>
+    /// How far outside the wall's edge the head's centre may go: within its digging capsule (at least 0.3 round
+    /// and 1.4 long across), so edge blocks are easy to hit while the head stays on screen.
+    /// </summary>
+    public static readonly Vector2 DigAreaRim = new(0.15f, 0.25f);
+
     public Rigidbody? HeadBody { get; set; }
 
     /// <summary>The stick's visual, a unit-length beam along +z that is stretched between anchor and head.</summary>
@@ -46,6 +59,7 @@ public sealed class StickRig : Component
         Anchor = layout.StickAnchor;
         ReachScale = layout.Reach / BaseTemplateLength;
         Length = TemplateLength * ReachScale;
+        Area = DigArea.For(layout, DigAreaRim);
         if (HeadBody is { IsAlive: true } body)
         {
             body.Position = new Vector3(layout.HeadStart.X, layout.HeadStart.Y, 0f);
@@ -72,6 +86,11 @@ public sealed class StickRig : Component
         {
             var clamped = anchor2 + (Vector2.Normalize(offset) * Length);
             next = new Vector3(clamped, next.Z);
+        }
+
+        if (Area is { } area)
+        {
+            next = new Vector3(area.Clamp(new Vector2(next.X, next.Y)), next.Z);
         }
 
         if (next.Y < MinY)

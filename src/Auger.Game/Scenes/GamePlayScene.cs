@@ -55,8 +55,9 @@ public static class GamePlayScene
         manager.Links.Bind(new GameplayParts(digging.Generator, [digging.SellZone], digging.Cam, digging.Control, digging.Upgrade));
         economy.Shop._upgrade = digging.Upgrade;
         manager._sky = digging.Sky.Transform;
-        var tank = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
-        tank.AddComponent<Oil3DVisual>().Visuals = digging.OilTankAnchor;
+        var tankObject = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
+        var tank = tankObject.AddComponent<Oil3DVisual>();
+        tank.Visuals = digging.OilTankAnchor;
 
         GameplayHud? hud = null;
         var screens = GameCanvasBuilder.Build(new GameScreenActions
@@ -76,7 +77,7 @@ public static class GamePlayScene
         hudSwap.Screen = screens.Menu;
         economy.WireScreens(manager, screens, hud!);
         var oil = WireFuel(screens, lostFuel);
-        manager.currentOilUI = oil;
+        FuelWiring.Wire(manager, oil, tank, economy.Shop, economy.Inventory, digging.Upgrade);
         GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);

@@ -54,7 +54,7 @@ public sealed class Upgrade : Component
     /// <summary>The player's steering, given the new head's body after each rebuild.</summary>
     public Control? Control { get; set; }
 
-    /// <summary>The fuel gauge refreshed by <see cref="UpdateOil"/>.</summary>
+    /// <summary>The fuel gauge refreshed by <see cref="UpdateOil"/>; the scene hands it over (none in scenes without fuel).</summary>
     public Oil? Fuel { get; set; }
 
     /// <summary>Where a head starts when there is no previous head to take the place of.</summary>
@@ -161,8 +161,10 @@ public sealed class Upgrade : Component
 
     public void UpdateOil()
     {
-        var fuel = Fuel is { IsAlive: true } ? Fuel : Fuel = World.FindObjectOfType<Oil>(includeInactive: true);
-        fuel?.UpdateValues();
+        if (Fuel is { IsAlive: true } fuel)
+        {
+            fuel.UpdateValues();
+        }
     }
 
     public void UpdateSize(bool max)
@@ -311,8 +313,6 @@ public sealed class Upgrade : Component
 
     protected override void Start()
     {
-        Rig ??= World.FindObjectOfType<StickRig>(includeInactive: true);
-        Control ??= World.FindObjectOfType<Control>(includeInactive: true);
         if (Duel is { } duel)
         {
             duel.OnUpgradedPlayer += PlayerUpgraded;

@@ -33,7 +33,7 @@ public sealed class GamePathTests
     {
         using var game = Start(AutoplayMode.IdleSteering, returning: returning);
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 3f));
-        var full = game.Oil.MaxOil;
+        var full = game.Oil.RefillValue;
         var head = game.Manager.Control!._head!.Position;
 
         game.RunSeconds(10f);
@@ -74,7 +74,7 @@ public sealed class GamePathTests
         Assert.True(game.RunUntil(() => game.Player!.VideosTaken == 1, 5f));
         Assert.True(GameManager.IsGameRunning);
         Assert.True(game.Oil.IsSpending);
-        Assert.InRange(game.Oil.OilValue, game.Oil.MaxOil - 1.01f, game.Oil.MaxOil);
+        Assert.InRange(game.Oil.OilValue, game.Oil.RefillValue - 1.01f, game.Oil.RefillValue);
         Assert.Equal(1, game.Prefs.GetInt(LostFuelScreen.CollectedKeysKey, 0));
         var broken = game.Stats.BlocksBroken;
         game.RunSeconds(2f);
@@ -110,7 +110,7 @@ public sealed class GamePathTests
         Assert.Equal(0, game.Level);
         Assert.Equal(total, game.StandingBlocks);
         Assert.Equal(0f, Progress.Instance!.Bar);
-        Assert.Equal(game.Oil.MaxOil, game.Oil.OilValue);
+        Assert.Equal(game.Oil.RefillValue, game.Oil.OilValue);
 
         // The player then starts the same level again.
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 3f));
@@ -129,7 +129,7 @@ public sealed class GamePathTests
         game.Input.Press(Key.Left);
         Assert.True(game.RunUntil(() => game.Stats.BlocksBroken >= 3, 10f), "the arrow key digs");
         game.Input.Release(Key.Left);
-        Assert.True(game.Oil.OilValue < game.Oil.MaxOil, "steering spent fuel");
+        Assert.True(game.Oil.OilValue < game.Oil.RefillValue, "steering spent fuel");
 
         game.Tap(game.Control(game.Panels._game!, "MenuButton"));
         var pause = game.World.FindObjectOfType<Auger.UI.PauseMenu>()!;
@@ -142,7 +142,7 @@ public sealed class GamePathTests
         Assert.True(game.RunUntil(() => Shown(game.Panels._menu), 2f));
         Assert.Equal(0, game.Level);
         Assert.Equal(total, game.StandingBlocks);
-        Assert.Equal(game.Oil.MaxOil, game.Oil.OilValue);
+        Assert.Equal(game.Oil.RefillValue, game.Oil.OilValue);
         Assert.True(game.RunUntil(() => !Shown(game.Panels._outOf), 3f));
 
         game.Tap(game.Manager.PlayButton!);
@@ -168,7 +168,7 @@ public sealed class GamePathTests
         Assert.False(Shown(game.Panels._outOfOilRv));
         Assert.True(GameManager.IsGameRunning);
         Assert.True(game.Oil.IsSpending);
-        Assert.InRange(game.Oil.OilValue, game.Oil.MaxOil - 1.01f, game.Oil.MaxOil);
+        Assert.InRange(game.Oil.OilValue, game.Oil.RefillValue - 1.01f, game.Oil.RefillValue);
         game.Input.Press(Key.Left);
         var before = game.Oil.OilValue;
         game.RunSeconds(1f);
@@ -184,7 +184,7 @@ public sealed class GamePathTests
         game.Oil.CurrentOilValue = 0.5f;
 
         Assert.True(game.RunUntil(() => game.Player!.VideosTaken == 1 && GameManager.IsGameRunning, 5f));
-        Assert.InRange(game.Oil.OilValue, game.Oil.MaxOil - 1.01f, game.Oil.MaxOil);
+        Assert.InRange(game.Oil.OilValue, game.Oil.RefillValue - 1.01f, game.Oil.RefillValue);
         Assert.False(VideoButtonClickable(game), "the end screen went away with the refill");
 
         Assert.True(game.RunUntil(() => game.Level == 1, 40f));

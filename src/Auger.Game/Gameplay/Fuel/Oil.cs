@@ -85,6 +85,12 @@ public sealed class Oil : Component
 
     public float OilValue => CurrentOilValue;
 
+    /// <summary>
+    /// What a refill puts in the tank: the bought fuel levels' capacity. With the upgrade shop the bar's scale
+    /// (<see cref="MaxOil"/>) is the fully upgraded capacity, so a full tank shows how much more can be bought.
+    /// </summary>
+    public float RefillValue => Capacity(_currentLevel);
+
     public float SpendTimer => _spendTimer;
 
     public void UpdateValues()

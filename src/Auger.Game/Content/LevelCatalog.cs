@@ -43,15 +43,29 @@ public static class LevelCatalog
     public static LevelPresetLists Load(string levelsDirectory)
     {
         var entries = ReadEntries(Path.Combine(levelsDirectory, PicturesFile));
+        var assets = Path.GetDirectoryName(Path.GetFullPath(levelsDirectory).TrimEnd(Path.DirectorySeparatorChar)) ?? levelsDirectory;
         var ordinary = new List<LevelPreset>();
         var rails = new List<LevelPreset>();
         LevelPreset? bonus = null, blocky = null, drawing = null;
         foreach (var entry in entries)
         {
             var side = ParseSide(entry.SuggestedSide, entry.File);
-            var texture = LoadPicture(Path.Combine(levelsDirectory, entry.File));
+            if (InsideFolder(assets, Path.Combine(levelsDirectory, entry.File)) is not { } path)
+            {
+                Log.Warning($"Level catalogue: picture {entry.File} lies outside the assets folder; the level is left out.");
+                continue;
+            }
+
+            var texture = LoadPicture(path);
             if (texture is null)
             {
+                continue;
+            }
+
+            // The player's own drawing starts blank on purpose; any other picture must leave blocks to dig.
+            if (entry.Kind != "drawing" && DiggableCells(texture) is var cells && cells <= WinMargin)
+            {
+                Log.Warning($"Level catalogue: picture {entry.File} has {cells} diggable cell(s), so its level could never be won; it is left out.");
                 continue;
             }
 
@@ -146,24 +160,82 @@ public static class LevelCatalog
         return texture;
     }
 
+    /// <summary>Blocks that may stay standing when a level is won: a picture with no more than these can never be won.</summary>
+    public const int WinMargin = 10;
+
+    /// <summary>Cells whose sample pixel is not fully transparent, sampled as the level generator samples them.</summary>
+    public static int DiggableCells(Texture2D picture)
+    {
+        var cells = 0;
+        for (var row = 0; row < WallLayout.Rows; row++)
+        {
+            for (var column = 0; column < WallLayout.Columns; column++)
+            {
+                var (x, y) = ((column * 10) + 5, (row * 10) + 5);
+                cells += x < picture.Width && y < picture.Height && picture.GetAlpha(x, y) > 0 ? 1 : 0;
+            }
+        }
+
+        return cells;
+    }
+
+    /// <summary>The full path when it stays inside <paramref name="folder"/>; null for a path that climbs out or is absolute elsewhere.</summary>
+    private static string? InsideFolder(string folder, string path)
+    {
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(path);
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>Reads the list entry by entry: one malformed entry is left out, not the whole list.</summary>
     private static List<PictureEntry> ReadEntries(string path)
     {
         try
         {
-            var entries = JsonSerializer.Deserialize<List<PictureEntry>>(File.ReadAllText(path), JsonOptions);
-            if (entries is not null)
+            using var document = JsonDocument.Parse(File.ReadAllText(path), ContentJson.Document);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
             {
-                return entries.Where(e => !string.IsNullOrWhiteSpace(e.File)).ToList();
+                Log.Warning($"Level catalogue: {path} holds no list of pictures.");
+                return [];
             }
 
-            Log.Warning($"Level catalogue: {path} holds no list of pictures.");
+            var entries = new List<PictureEntry>();
+            var index = 0;
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                if (ReadEntry(element, path, index++) is { } entry)
+                {
+                    entries.Add(entry);
+                }
+            }
+
+            return entries;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning($"Level catalogue: cannot read {path}: {e.Message}");
         }
 
         return [];
+    }
+
+    private static PictureEntry? ReadEntry(JsonElement element, string path, int index)
+    {
+        try
+        {
+            if (element.ValueKind == JsonValueKind.Object && element.Deserialize<PictureEntry>(JsonOptions) is { } entry && !string.IsNullOrWhiteSpace(entry.File))
+            {
+                return entry;
+            }
+
+            Log.Warning($"Level catalogue: entry {index} of {path} names no picture file; it is left out.");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning($"Level catalogue: entry {index} of {path} cannot be read ({e.Message}); it is left out.");
+        }
+
+        return null;
     }
 
     private static Texture2D? LoadPicture(string path)

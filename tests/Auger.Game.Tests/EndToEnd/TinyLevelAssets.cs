@@ -81,7 +81,7 @@ internal static class TinyLevelAssets
         return Png(size, size, raw);
     }
 
-    private static byte[] Png(int width, int height, byte[] filteredRows)
+    internal static byte[] Png(int width, int height, byte[] filteredRows)
     {
         using var output = new MemoryStream();
         output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);

@@ -51,6 +51,12 @@ internal sealed class FontAtlas : IDisposable
             return new FontAtlas(Raylib.GetFontDefault(), false, 95);
         }
 
+        if (FontFileCheck.Problem(fontPath) is { } problem)
+        {
+            Log.Error($"Font '{fontPath}' is damaged ({problem}); texts use raylib's built-in font (Latin only)");
+            return new FontAtlas(Raylib.GetFontDefault(), false, 95);
+        }
+
         var list = codepoints.ToArray();
         var font = Raylib.LoadFontEx(fontPath, BaseSize, list, list.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)

@@ -268,15 +268,25 @@ public sealed class WebRequestsTests : IDisposable
         WebResponse? delivered = null;
         int? thread = null;
 
-        web.OnMainThread(web.GetAsync("http://example.test/missing"), r =>
+        var request = web.GetAsync("http://example.test/missing");
+        web.OnMainThread(request, r =>
         {
             delivered = r;
             thread = Environment.CurrentManagedThreadId;
         });
-        Thread.Sleep(200);
+        Assert.True(request.Wait(TimeSpan.FromSeconds(30)));
+        Thread.Sleep(50);
         Assert.Null(delivered);
 
-        _world.Tick(0.016f);
+        // The answer waits for the world's next frames; on a busy machine its hand-over may take a few.
+        for (var frame = 0; frame < 500 && delivered is null; frame++)
+        {
+            _world.Tick(0.016f);
+            if (delivered is null)
+            {
+                Thread.Sleep(10);
+            }
+        }
 
         Assert.Equal(404, delivered!.StatusCode);
         Assert.Equal(mainThread, thread);

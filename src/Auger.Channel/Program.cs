@@ -6,7 +6,10 @@ namespace Auger.Channel;
 /// The desktop channel program: the game starts it as a child process when the SDK is on and talks to it over
 /// standard input and output, one JSON object per line. Diagnostics go to standard error.
 /// </summary>
-/// <remarks>Options: <c>--channel-config FILE</c> (behaviour), <c>--analytics FILE</c> (where reports are appended).</remarks>
+/// <remarks>
+/// Options: <c>--channel-config FILE</c> (behaviour), <c>--analytics FILE</c> (where reports are appended),
+/// <c>--record FILE</c> (every request line as received, for tests that check what the game sent).
+/// </remarks>
 public static class Program
 {
     /// <summary>Longest request line read; longer ones are skipped whole.</summary>
@@ -16,6 +19,7 @@ public static class Program
     {
         string? configPath = null;
         string? analyticsPath = null;
+        string? recordPath = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -25,6 +29,9 @@ public static class Program
                     break;
                 case "--analytics":
                     analyticsPath = args[i + 1];
+                    break;
+                case "--record":
+                    recordPath = args[i + 1];
                     break;
             }
         }
@@ -77,6 +84,7 @@ public static class Program
         var side = new ChannelSide(config, Write, After, analytics, new ArchiveShelf(), Log);
         Log($"channel {config.ChannelNumber} ready");
 
+        using var record = recordPath is null ? null : new StreamWriter(recordPath, append: true, new UTF8Encoding(false)) { AutoFlush = true };
         var input = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
         while (ReadLine(input, MaxLineChars, out var line, out var tooLong))
         {
@@ -94,6 +102,7 @@ public static class Program
 
             lock (gate)
             {
+                record?.WriteLine(line);
                 side.Handle(line);
             }
         }

@@ -274,7 +274,7 @@ public sealed class WebRequestsTests : IDisposable
             delivered = r;
             thread = Environment.CurrentManagedThreadId;
         });
-        Assert.True(request.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => request.IsCompleted, TimeSpan.FromSeconds(30)));
         Thread.Sleep(50);
         Assert.Null(delivered);
 

@@ -31,6 +31,17 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
+    public void WindowedRunOnAHostWithoutAWindowIsRefusedBeforeAnythingRuns()
+    {
+        var (code, output, error) = Run("--frames", "5", "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains("this host has no window; run it with --headless", error);
+        Assert.False(Directory.Exists(_dataDir), "no store or log is opened for a run that cannot start");
+    }
+
+    [Fact]
     public void HelpListsTheOptionsButNotTheHiddenOne()
     {
         var (code, output, _) = Run("--help");

@@ -78,6 +78,9 @@ public static class GamePlayScene
         economy.WireScreens(manager, screens, hud!);
         var oil = WireFuel(screens, lostFuel);
         FuelWiring.Wire(manager, oil, tank, economy.Shop, economy.Inventory, digging.Upgrade);
+        digging.SellZone.Inventory = economy.Inventory;
+        digging.LeftTreadmill.Inventory = economy.Inventory;
+        digging.RightTreadmill.Inventory = economy.Inventory;
         GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);

@@ -46,6 +46,7 @@ public static class GameplayWorldBuilder
         var scenery = SceneryBuilder.Build(levelRoot);
         var wall = WallBuilder.Build(levelRoot, presets);
         var sellLine = SellLineBuilder.Build(levelRoot);
+        SellBadgeBuilder.BuildWorldPart(sellLine.SellZone, sellLine.RightHopper);
         var boards = BoardsBuilder.Build(levelRoot);
         var machine = MachineBuilder.Build(levelRoot, manager, SkinHeadVisual);
         var camera = CameraRigBuilder.Build(levelRoot);
@@ -135,6 +136,7 @@ public static class GameplayWorldBuilder
     {
         var hud = HudBuilder.Build(canvas, world.Progress);
         world.SellZone.Money = hud.Money;
+        SellBadgeBuilder.BuildOfferButton(world.SellZone, canvas.Transform);
         hud.TapPanel.tapControl = world.TapControl;
         world.TapControl._guide = hud.TapGuide;
         return hud;

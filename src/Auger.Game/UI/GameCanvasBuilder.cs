@@ -98,7 +98,7 @@ public static class GameCanvasBuilder
         gemCounter.Key = PrefsKeys.Gems;
         gemCounter.Label = gemText;
         gemCounter.FlyGains = true;
-        gems.SceneObject.AddComponent<Economy.Rewards.GemsCounter>();
+        GemOffersBuilder.Build(gems, gemText);
         gemTarget = gemText.RectTransform!;
 
         var ribbonFace = UiKit.Card(menu.Transform, "LevelRibbon", new Vector2(460f, 120f), UiPalette.Neutral, 60f, AnchorPreset.Top);

@@ -49,7 +49,8 @@ public sealed class Sell : Component
 
     public SceneObject? _VideoImage { get; set; }
 
-    public TextMesh? _MultiplierRVText { get; set; }
+    /// <summary>The offer button's label ("+" and the amount); the button sits on the heads-up display.</summary>
+    public Engine.UI.Text? _MultiplierRVText { get; set; }
 
     public Engine.Particles.ParticleSystem? _MultiplierFX { get; set; }
 
@@ -64,6 +65,9 @@ public sealed class Sell : Component
     public float chosenMultiplier { get; private set; } = 1f;
 
     public SceneObject? CoinParent { get; private set; }
+
+    /// <summary>The scene's inventory: purchases recompute the multiplier, and sold gems are added through it so the gem counter follows.</summary>
+    public Tovaro.GameOps.InventoryManager? Inventory { get; set; }
 
     /// <summary>Permanent sell-multiplier items owned (the inventory answers once it is in the scene).</summary>
     public Func<int> MultiplierItemCount { get; set; } = static () => 0;
@@ -133,14 +137,14 @@ public sealed class Sell : Component
             {
                 if (Preloader.CityBuilderConfig.IsEnabled)
                 {
-                    AddGems(1);
+                    AddGem();
                 }
 
                 AddMoney(gemValue);
             }
             else
             {
-                AddGems(1);
+                AddGem();
             }
         }
 
@@ -242,6 +246,12 @@ public sealed class Sell : Component
 
         GameManager.OnGameStart += OnGameStart;
         GameManager.OnGameEnd += OnGameEnd;
+        _purchases = Preloader.ShopConfig.UpgradeShop && GameManager.Instance is not { IsDuelMode: true } ? Inventory : null;
+        if (_purchases is not null)
+        {
+            _purchases.OnItemPurchased += UpdateMultiplier;
+        }
+
         Money ??= Money.Instance;
         _missions = Economy.Skins.SkinMissionController.Instance;
         _MultiplierObject?.SetActive(false);
@@ -252,7 +262,13 @@ public sealed class Sell : Component
     {
         GameManager.OnGameStart -= OnGameStart;
         GameManager.OnGameEnd -= OnGameEnd;
+        if (_purchases is not null)
+        {
+            _purchases.OnItemPurchased -= UpdateMultiplier;
+        }
     }
+
+    private Tovaro.GameOps.InventoryManager? _purchases;
 
     private void OnGameStart()
     {
@@ -326,7 +342,7 @@ public sealed class Sell : Component
         {
             if (_MultiplierRVText is not null)
             {
-                _MultiplierRVText.Text = "+" + SellValues.OfferAmount(deltaMoney, RVmultiplier).ToString(CultureInfo.InvariantCulture);
+                _MultiplierRVText.Content = "+" + SellValues.OfferAmount(deltaMoney, RVmultiplier).ToString(CultureInfo.InvariantCulture);
             }
 
             yield return null;
@@ -358,5 +374,16 @@ public sealed class Sell : Component
         (Money ??= Money.Instance)?.UpdateValue();
     }
 
-    private static void AddGems(int count) => PrefsStore.SetInt(PrefsKeys.Gems, PrefsStore.GetInt(PrefsKeys.Gems) + count);
+    /// <summary>One gem, through the inventory so the gem counter shows it; straight to the store in a scene without one.</summary>
+    private void AddGem()
+    {
+        if (Inventory is { IsAlive: true } inventory)
+        {
+            inventory.AddGems(1);
+            return;
+        }
+
+        PrefsStore.SetInt(PrefsKeys.Gems, PrefsStore.GetInt(PrefsKeys.Gems) + 1);
+        Economy.Rewards.GemsCounter.Instance?.UpdateValue();
+    }
 }

@@ -38,6 +38,11 @@ public sealed class TreadmillController : Component, ITriggerListener
     /// <summary>Treadmill upgrade level owned (the inventory answers once it is in the scene).</summary>
     public Func<int> TreadmillItemCount { get; set; } = static () => 0;
 
+    public const int DrillBoostLevel = 8;
+
+    /// <summary>The scene's inventory: a treadmill bought in the menu speeds the belt at once.</summary>
+    public Tovaro.GameOps.InventoryManager? Inventory { get; set; }
+
     /// <summary>In a duel, this side's picked belt level, which replaces the treadmill item.</summary>
     public Func<int>? DuelTreadmillLevel { get; set; }
 
@@ -88,13 +93,37 @@ public sealed class TreadmillController : Component, ITriggerListener
         speedX = SellValues.BeltScrollSpeed(level);
     }
 
+    /// <summary>A drill boost pushes as a belt of at least eight treadmill items would.</summary>
+    public void DrillBoosterModeStart()
+    {
+        var level = Math.Max(DuelTreadmillLevel?.Invoke() ?? TreadmillItemCount(), DrillBoostLevel);
+        multiplier = 0.1f * level;
+        Visuals?.SetActive(true);
+        speedX = SellValues.BeltScrollSpeed(level);
+    }
+
+    /// <summary>The boost is over: back to what the items (or the duel pick) give.</summary>
+    public void DrillBoosterModeFinish() => Refresh();
+
     protected override void Start()
     {
         GameManager.OnGameStart += Refresh;
+        if (Inventory is { } inventory)
+        {
+            inventory.OnItemPurchased += Refresh;
+        }
+
         Refresh();
     }
 
-    protected override void OnDestroy() => GameManager.OnGameStart -= Refresh;
+    protected override void OnDestroy()
+    {
+        GameManager.OnGameStart -= Refresh;
+        if (Inventory is { } inventory)
+        {
+            inventory.OnItemPurchased -= Refresh;
+        }
+    }
 
     protected override void Update()
     {

@@ -20,7 +20,7 @@ namespace Auger.Scenes;
 public static class DuelArenaBuilder
 {
     /// <summary>Field of view of the duel's still camera: the wall and both hoppers in a portrait frame.</summary>
-    public const float FieldOfView = 74f;
+    public const float FieldOfView = 70f;
 
     public static DuelArena Build(DiggingWorld digging, LevelPreset preset)
     {
@@ -66,8 +66,9 @@ public static class DuelArenaBuilder
         digging.Stick.Place(player with { ExcavatorPosition = player.ExcavatorPosition + shift, HeadStart = player.HeadStart + new Vector2(shift.X, 0f) });
         digging.Upgrade.HeadStartPosition = new Vector3(player.HeadStart + new Vector2(shift.X, 0f), 0f);
         digging.Upgrade.OpponentStickPosition = opponentAnchor;
+        digging.Upgrade.OpponentHeadStart = new Vector3((2f * centre) - (player.HeadStart.X + shift.X), player.HeadStart.Y, 0f);
 
-        digging.CameraRig.Transform.Position = new Vector3(centre, SideLayout.DefaultCameraRigY + 0.4f, SideLayout.DefaultCameraRigZ - 0.6f);
+        digging.CameraRig.Transform.Position = new Vector3(centre, SideLayout.DefaultCameraRigY - 0.2f, SideLayout.DefaultCameraRigZ - 0.4f);
         digging.Cam.Transform.LocalEulerAngles = new Vector3(SideLayout.DefaultCameraPitch, 0f, 0f);
         if (digging.Cam.cameraObject is { } camera)
         {

@@ -19,18 +19,18 @@ public static class DuelCardPickerBuilder
         var root = UiBuilder.Panel(parent, "UpgradeSelection", AnchorPreset.Stretch);
         var area = root.AddComponent<UpgradeSelectionArea>();
         var visuals = UiBuilder.Panel(root.Transform, "Visuals", AnchorPreset.Bottom).RectTransform;
-        visuals.SizeDelta = new Vector2(720f, 470f);
+        visuals.SizeDelta = new Vector2(720f, 400f);
         visuals.Pivot = new Vector2(0.5f, 0f);
         visuals.AnchoredPosition = new Vector2(0f, UpgradeSelectionArea.HiddenY);
         area.Visuals = visuals;
 
-        var tray = UiKit.Card(visuals, "Tray", new Vector2(700f, 450f), new Color(0.11f, 0.12f, 0.3f, 0.94f), 40f);
+        var tray = UiKit.Card(visuals, "Tray", new Vector2(700f, 380f), new Color(0.11f, 0.12f, 0.3f, 0.94f), 40f);
         var title = UiKit.Label(tray.Transform, "PickTitle", "Duel_PickUpgrade", 40f, Color.White);
-        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 178f);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 150f);
 
         var timer = UiBuilder.Image(tray.Transform, "Timer", UiPalette.Danger);
         timer.RectTransform!.SizeDelta = new Vector2(96f, 56f);
-        timer.RectTransform!.AnchoredPosition = new Vector2(284f, 178f);
+        timer.RectTransform!.AnchoredPosition = new Vector2(284f, 150f);
         timer.CornerRadius = 28f;
         var timerText = UiKit.PlainLabel(timer.Transform, "TimerText", "10s", 34f, Color.White);
         UiKit.Holder(timerText).SizeDelta = new Vector2(96f, 56f);
@@ -39,7 +39,7 @@ public static class DuelCardPickerBuilder
 
         var reminder = UiBuilder.Image(tray.Transform, "Reminder", UiPalette.Gold);
         reminder.RectTransform!.SizeDelta = new Vector2(170f, 46f);
-        reminder.RectTransform!.AnchoredPosition = new Vector2(-262f, 178f);
+        reminder.RectTransform!.AnchoredPosition = new Vector2(-262f, 150f);
         reminder.CornerRadius = 23f;
         var reminderText = UiKit.Label(reminder.Transform, "ReminderText", "Duel_NewCards", 26f, DuelCardArt.Dark);
         UiKit.Holder(reminderText).SizeDelta = new Vector2(170f, 46f);
@@ -62,22 +62,22 @@ public static class DuelCardPickerBuilder
     private static UpgradeOption Card(Transform tray, string name)
     {
         var holder = UiBuilder.Panel(tray, CardName + name, AnchorPreset.Center).RectTransform;
-        holder.SizeDelta = new Vector2(210f, 320f);
-        holder.AnchoredPosition = new Vector2(0f, -28f);
+        holder.SizeDelta = new Vector2(210f, 280f);
+        holder.AnchoredPosition = new Vector2(0f, -26f);
         var option = holder.SceneObject.AddComponent<UpgradeOption>();
-        var button = UiKit.RaisedButton(holder, "Select", new Vector2(210f, 320f), Color.FromHex("#F4F1FF"), option.SelectUpgrade, radius: 28f);
+        var button = UiKit.RaisedButton(holder, "Select", new Vector2(210f, 280f), Color.FromHex("#F4F1FF"), option.SelectUpgrade, radius: 28f);
         option.SelectButton = button;
         var face = button.TargetGraphic!.Transform;
 
         var iconBack = UiBuilder.Image(face, "IconBack", Color.FromHex("#DCD6F7"));
-        iconBack.RectTransform!.SizeDelta = new Vector2(150f, 130f);
-        iconBack.RectTransform!.AnchoredPosition = new Vector2(0f, 70f);
+        iconBack.RectTransform!.SizeDelta = new Vector2(150f, 120f);
+        iconBack.RectTransform!.AnchoredPosition = new Vector2(0f, 62f);
         iconBack.CornerRadius = 24f;
         option.Icon = UiBuilder.Panel(iconBack.Transform, "Icon", AnchorPreset.Center).Transform;
 
         var value = UiBuilder.Image(face, "ValueBadge", DuelCardArt.Green);
         value.RectTransform!.SizeDelta = new Vector2(76f, 44f);
-        value.RectTransform!.AnchoredPosition = new Vector2(62f, 128f);
+        value.RectTransform!.AnchoredPosition = new Vector2(64f, 112f);
         value.CornerRadius = 22f;
         var valueText = UiKit.PlainLabel(value.Transform, "Value", "+1", 30f, Color.White);
         UiKit.Holder(valueText).SizeDelta = new Vector2(76f, 44f);
@@ -86,21 +86,22 @@ public static class DuelCardPickerBuilder
         var title = UiKit.Label(face, "Title", "Duel_Card_Length", 30f, DuelCardArt.Dark);
         var titleHolder = UiKit.Holder(title);
         titleHolder.SizeDelta = new Vector2(196f, 44f);
-        titleHolder.AnchoredPosition = new Vector2(0f, -20f);
+        titleHolder.AnchoredPosition = new Vector2(0f, -22f);
         title.BestFit = true;
         title.BestFitMaxSize = 30f;
         title.BestFitMinSize = 18f;
         option.TitleText = title;
 
         var description = UiBuilder.Text(face, "Description", string.Empty, 21f, TextAnchor.MiddleCenter, Color.FromHex("#4B4F7A"));
-        description.RectTransform!.SizeDelta = new Vector2(186f, 92f);
-        description.RectTransform!.AnchoredPosition = new Vector2(0f, -92f);
+        description.RectTransform!.SetAnchors(AnchorPreset.Center);
+        description.RectTransform!.SizeDelta = new Vector2(184f, 64f);
+        description.RectTransform!.AnchoredPosition = new Vector2(0f, -74f);
         description.SceneObject.AddComponent<Tovaro.Distribution.Translator>().SetKey("Duel_Card_Length_Desc");
         option.DescriptionText = description;
 
         var banner = UiBuilder.Image(face, "RVBanner", UiPalette.Video);
         banner.RectTransform!.SizeDelta = new Vector2(210f, 40f);
-        banner.RectTransform!.AnchoredPosition = new Vector2(0f, -142f);
+        banner.RectTransform!.AnchoredPosition = new Vector2(0f, -122f);
         banner.CornerRadius = 14f;
         var videoIcon = UiBuilder.Panel(banner.Transform, "VideoIcon", AnchorPreset.Center).RectTransform;
         videoIcon.AnchoredPosition = new Vector2(-62f, 0f);
@@ -126,7 +127,7 @@ public static class DuelCardPickerBuilder
     public static (DuelPlayerNames Names, DuelModeFindPlayer Search) BuildNamePanel(Transform parent)
     {
         var card = UiKit.Card(parent, "DuelNames", new Vector2(640f, 300f), new Color(0.11f, 0.12f, 0.3f, 0.92f), 40f);
-        ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 150f);
+        ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 400f);
         var names = card.Transform.Parent!.SceneObject.AddComponent<DuelPlayerNames>();
         var search = card.SceneObject.AddComponent<DuelModeFindPlayer>();
 

@@ -100,7 +100,9 @@ public static class DuelGameScene
         duel.PlayerNames = names;
         duel.UpgradesContainer = DuelCardPickerBuilder.Build(canvas.Transform);
         duel.DuelCompleteUI = DuelResultBuilder.Build(canvas.Transform);
+        duel.DuelCompleteUI.Progress = digging.Progress;
         duel._leaderboard = LeaderboardBuilder.Build(canvas.Transform, flags);
+        duel._leaderboard.PlayerFlag = DuelFlags.PlayerFlag();
 
         var gameplaySounds = new SceneObject(GamePlayScene.GameplaySoundsName);
         manager.GameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();
@@ -158,10 +160,11 @@ public static class DuelGameScene
     private static void NameTag(Transform machine, bool isPlayer)
     {
         var tag = new SceneObject(isPlayer ? "PlayerTag" : "OpponentTag");
-        tag.Transform.Position = machine.Position + new Vector3(0f, 3.1f, 0f);
+        tag.Transform.Position = machine.Position + new Vector3(0f, 1.75f, 0.2f);
         var text = tag.AddComponent<TextMesh>();
-        text.Size = 0.45f;
-        text.Color = isPlayer ? DuelHudBuilder.PlayerColor : DuelHudBuilder.OpponentColor;
+        text.Size = 0.55f;
+        text.Color = Color.White;
+        text.Outline = isPlayer ? UiPalette.ShadowOf(DuelHudBuilder.PlayerColor) : UiPalette.ShadowOf(DuelHudBuilder.OpponentColor);
         var view = tag.AddComponent<PlayerTagView>();
         view.isPlayer = isPlayer;
         view.WorldLabel = text;

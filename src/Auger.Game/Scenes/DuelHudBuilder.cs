@@ -38,9 +38,8 @@ public static class DuelHudBuilder
         var (playerName, playerCash) = Side(band.Transform, "Player", -1f, PlayerColor, null);
         playerName.SceneObject.AddComponent<PlayerTagView>().Label = playerName;
         var flag = UiBuilder.Image(band.Transform, "OpponentFlag", Color.White);
-        flag.RectTransform!.SetAnchors(AnchorPreset.TopRight);
-        flag.RectTransform!.SizeDelta = new Vector2(60f, 40f);
-        flag.RectTransform!.AnchoredPosition = new Vector2(-52f, -40f);
+        flag.RectTransform!.SizeDelta = new Vector2(54f, 36f);
+        flag.RectTransform!.AnchoredPosition = new Vector2(294f, 62f);
         flag.CornerRadius = 6f;
         var flagView = flag.SceneObject.AddComponent<DuelFlagView>();
         flagView.Image = flag;
@@ -56,26 +55,24 @@ public static class DuelHudBuilder
         return ui;
     }
 
+    /// <summary>One side of the band: the name in the side's colour, and under it a coin with the money.</summary>
     private static (Text Name, Text Cash) Side(Transform band, string name, float side, Color color, Image? flag)
     {
-        var anchor = side < 0f ? AnchorPreset.TopLeft : AnchorPreset.TopRight;
-        var alignment = side < 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        var label = UiKit.PlainLabel(band, name + "Name", string.Empty, 34f, Color.White, alignment);
+        var centre = side * (flag is null ? 180f : 170f);
+        var label = UiKit.PlainLabel(band, name + "Name", string.Empty, 34f, Color.Lerp(color, Color.White, 0.35f));
         var holder = UiKit.Holder(label);
-        holder.SetAnchors(anchor);
-        holder.SizeDelta = new Vector2(flag is null ? 230f : 170f, 50f);
-        holder.AnchoredPosition = new Vector2(side * (flag is null ? -139f : -175f), -40f);
+        holder.SizeDelta = new Vector2(220f, 50f);
+        holder.AnchoredPosition = new Vector2(centre, 62f);
         var coin = UiBuilder.Image(band, name + "Coin", UiPalette.Gold);
-        coin.RectTransform!.SetAnchors(anchor);
-        coin.RectTransform!.SizeDelta = new Vector2(34f, 34f);
-        coin.RectTransform!.AnchoredPosition = new Vector2(side * -42f, -86f);
-        coin.CornerRadius = 17f;
-        var cash = UiKit.PlainLabel(band, name + "Cash", "0", 34f, UiPalette.Gold, alignment);
+        coin.RectTransform!.SizeDelta = new Vector2(30f, 30f);
+        coin.RectTransform!.AnchoredPosition = new Vector2(centre - 40f, 20f);
+        coin.CornerRadius = 15f;
+        var sign = UiBuilder.Text(coin.Transform, "Sign", "$", 22f, TextAnchor.MiddleCenter, Color.FromHex("#8A5A00"));
+        sign.RaycastTarget = false;
+        var cash = UiKit.PlainLabel(band, name + "Cash", "0", 34f, UiPalette.Gold, TextAnchor.MiddleLeft);
         var cashHolder = UiKit.Holder(cash);
-        cashHolder.SetAnchors(anchor);
-        cashHolder.SizeDelta = new Vector2(200f, 44f);
-        cashHolder.AnchoredPosition = new Vector2(side * -170f, -86f);
-        _ = color;
+        cashHolder.SizeDelta = new Vector2(150f, 44f);
+        cashHolder.AnchoredPosition = new Vector2(centre + 54f, 20f);
         return (label, cash);
     }
 

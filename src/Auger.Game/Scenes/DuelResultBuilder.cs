@@ -32,7 +32,7 @@ public static class DuelResultBuilder
         screen._canvasGroup = root;
         root.Alpha = 0f;
         UiKit.Backdrop(root.Transform);
-        var card = UiKit.Card(root.Transform, "ResultCard", new Vector2(660f, 980f), UiPalette.Panel, 48f);
+        var card = UiKit.Card(root.Transform, "ResultCard", new Vector2(660f, 940f), UiPalette.Panel, 48f);
         ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 20f);
 
         var crown = UiBuilder.Panel(card.Transform, "Crown", AnchorPreset.Top).RectTransform;
@@ -41,22 +41,22 @@ public static class DuelResultBuilder
         screen.WinningObject = crown.SceneObject;
 
         var title = UiKit.Label(card.Transform, "Title", DuelCompleteUI.WonKey, 72f, UiPalette.Gold);
-        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 370f);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 350f);
         screen.TitleText = title;
 
         // Names and the opponent's flag over the bar.
         var playerName = UiKit.PlainLabel(card.Transform, "PlayerName", string.Empty, 34f, DuelHudBuilder.PlayerColor, TextAnchor.MiddleLeft);
-        UiKit.Holder(playerName).SizeDelta = new Vector2(260f, 50f);
-        UiKit.Holder(playerName).AnchoredPosition = new Vector2(-150f, 270f);
+        UiKit.Holder(playerName).SizeDelta = new Vector2(270f, 50f);
+        UiKit.Holder(playerName).AnchoredPosition = new Vector2(-145f, 265f);
         playerName.SceneObject.AddComponent<PlayerTagView>().Label = playerName;
         screen.PlayerName = playerName;
         var opponentName = UiKit.PlainLabel(card.Transform, "OpponentName", string.Empty, 34f, DuelHudBuilder.OpponentColor, TextAnchor.MiddleRight);
-        UiKit.Holder(opponentName).SizeDelta = new Vector2(200f, 50f);
-        UiKit.Holder(opponentName).AnchoredPosition = new Vector2(180f, 270f);
+        UiKit.Holder(opponentName).SizeDelta = new Vector2(210f, 50f);
+        UiKit.Holder(opponentName).AnchoredPosition = new Vector2(100f, 265f);
         screen.OpponentName = opponentName;
         var flag = UiBuilder.Image(card.Transform, "OpponentFlag", Color.White);
         flag.RectTransform!.SizeDelta = new Vector2(60f, 40f);
-        flag.RectTransform!.AnchoredPosition = new Vector2(44f, 270f);
+        flag.RectTransform!.AnchoredPosition = new Vector2(248f, 265f);
         flag.CornerRadius = 6f;
         screen.OpponentFlag = flag;
 
@@ -74,25 +74,47 @@ public static class DuelResultBuilder
         screen.PlayerCash = Cash(card.Transform, "PlayerCash", -170f, DuelHudBuilder.PlayerColor);
         screen.OpponentCash = Cash(card.Transform, "OpponentCash", 170f, DuelHudBuilder.OpponentColor);
 
+        var winnings = UiKit.Label(card.Transform, "WinningsLabel", "Duel_YourWinnings", 32f, UiPalette.SoftText);
+        UiKit.Holder(winnings).AnchoredPosition = new Vector2(0f, 75f);
         var mainCoin = UiBuilder.Image(card.Transform, "MainCoin", UiPalette.Gold);
         mainCoin.RectTransform!.SizeDelta = new Vector2(70f, 70f);
-        mainCoin.RectTransform!.AnchoredPosition = new Vector2(-120f, 40f);
+        mainCoin.RectTransform!.AnchoredPosition = new Vector2(-110f, 15f);
         mainCoin.CornerRadius = 35f;
         UiKit.PlainLabel(mainCoin.Transform, "Sign", "$", 44f, Color.FromHex("#8A5A00"));
         var main = UiKit.PlainLabel(card.Transform, "MainCash", "0", 80f, Color.White, TextAnchor.MiddleLeft);
         UiKit.Holder(main).SizeDelta = new Vector2(300f, 100f);
-        UiKit.Holder(main).AnchoredPosition = new Vector2(80f, 40f);
+        UiKit.Holder(main).AnchoredPosition = new Vector2(80f, 15f);
         screen.MainCash = main;
+
+        // While the bars run, the lower half shows how many blocks each side dug; the gauge takes its place after.
+        var stats = UiBuilder.Panel(card.Transform, "BlocksDug", AnchorPreset.Center).RectTransform;
+        stats.SizeDelta = new Vector2(560f, 120f);
+        stats.AnchoredPosition = new Vector2(0f, -130f);
+        var statsBack = UiBuilder.Image(stats, "Back", UiPalette.PanelLight);
+        statsBack.RectTransform!.SetAnchors(AnchorPreset.Stretch);
+        statsBack.CornerRadius = 24f;
+        var statsLabel = UiKit.Label(stats, "Label", "Duel_BlocksDug", 28f, UiPalette.SoftText);
+        UiKit.Holder(statsLabel).AnchoredPosition = new Vector2(0f, 28f);
+        var playerBlocks = UiKit.PlainLabel(stats, "PlayerBlocks", "0", 44f, DuelHudBuilder.PlayerColor);
+        UiKit.Holder(playerBlocks).SizeDelta = new Vector2(200f, 60f);
+        UiKit.Holder(playerBlocks).AnchoredPosition = new Vector2(-120f, -20f);
+        var opponentBlocks = UiKit.PlainLabel(stats, "OpponentBlocks", "0", 44f, DuelHudBuilder.OpponentColor);
+        UiKit.Holder(opponentBlocks).SizeDelta = new Vector2(200f, 60f);
+        UiKit.Holder(opponentBlocks).AnchoredPosition = new Vector2(120f, -20f);
+        UiKit.PlainLabel(stats, "Colon", ":", 44f, Color.White);
+        screen.BlocksPanel = stats.SceneObject;
+        screen.PlayerBlocks = playerBlocks;
+        screen.OpponentBlocks = opponentBlocks;
 
         screen.RVView = Gauge(card.Transform, out var multiplied);
         screen.MultipliedCash = multiplied;
         screen.RewardFX = Confetti(card.Transform);
 
         var next = UiKit.RaisedButton(card.Transform, NextFightName, new Vector2(420f, 110f), UiPalette.Play, null, "Duel_NextDuel", 44f);
-        ((RectTransform)next.Transform).AnchoredPosition = new Vector2(0f, -300f);
+        ((RectTransform)next.Transform).AnchoredPosition = new Vector2(0f, -250f);
         screen.NextFightButton = next;
         var back = UiKit.RaisedButton(card.Transform, ReturnToMainName, new Vector2(300f, 80f), UiPalette.Neutral, null, "Duel_MainMenu", 34f, 26f);
-        ((RectTransform)back.Transform).AnchoredPosition = new Vector2(0f, -420f);
+        ((RectTransform)back.Transform).AnchoredPosition = new Vector2(0f, -400f);
         screen.ReturnToMain = back;
         return screen;
     }
@@ -121,11 +143,11 @@ public static class DuelResultBuilder
     {
         var root = UiBuilder.Panel(card, "Gauge", AnchorPreset.Center).RectTransform;
         root.SizeDelta = new Vector2(600f, 300f);
-        root.AnchoredPosition = new Vector2(0f, -150f);
+        root.AnchoredPosition = new Vector2(0f, -190f);
         var view = root.SceneObject.AddComponent<GamifiedRVView>();
         var strip = UiBuilder.Panel(root, "Zones", AnchorPreset.Center).RectTransform;
         strip.SizeDelta = new Vector2(460f, 70f);
-        strip.AnchoredPosition = new Vector2(0f, 90f);
+        strip.AnchoredPosition = new Vector2(0f, 95f);
         foreach (var (from, to, color, label) in Zones)
         {
             var zone = UiBuilder.Image(strip, "Zone" + label + from, color);
@@ -147,16 +169,16 @@ public static class DuelResultBuilder
         view.Cursor = cursor.RectTransform;
 
         multiplied = UiKit.PlainLabel(root, "MultipliedCash", "+0", 48f, UiPalette.Gold);
-        UiKit.Holder(multiplied).AnchoredPosition = new Vector2(0f, 10f);
+        UiKit.Holder(multiplied).AnchoredPosition = new Vector2(0f, 25f);
         var stop = UiKit.RaisedButton(root, StopGaugeName, new Vector2(400f, 104f), UiPalette.Video, view.OnRvClick, "Duel_TapToStop", 40f);
-        ((RectTransform)stop.Transform).AnchoredPosition = new Vector2(30f, -80f);
+        ((RectTransform)stop.Transform).AnchoredPosition = new Vector2(20f, -62f);
         var icon = UiBuilder.Panel(stop.TargetGraphic!.Transform, "VideoIcon", AnchorPreset.Left).RectTransform;
         icon.AnchoredPosition = new Vector2(48f, 0f);
         UiIcons.Video(icon, 70f, Color.White);
         UiKit.Pulse(stop.Transform, 0.05f, 0.7f);
         var noThanks = UiBuilder.Button(root, NoThanksName, null, view.OnNoThanks, Color.Clear);
         ((RectTransform)noThanks.Transform).SizeDelta = new Vector2(300f, 56f);
-        ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, -176f);
+        ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, -150f);
         var noText = UiKit.Label(noThanks.Transform, "Label", "Generic_NoThanks", 30f, UiPalette.SoftText);
         UiKit.Holder(noText).SizeDelta = new Vector2(300f, 56f);
         root.SceneObject.SetActive(false);

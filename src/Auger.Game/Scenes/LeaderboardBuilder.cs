@@ -13,7 +13,7 @@ public static class LeaderboardBuilder
 {
     public const string ContinueName = "LeaderboardContinue";
     public const float RowWidth = 600f;
-    public const float RowHeight = 80f;
+    public const float RowHeight = 78f;
 
     public static Leaderboard Build(Transform parent, IReadOnlyList<Sprite> flags)
     {
@@ -24,7 +24,8 @@ public static class LeaderboardBuilder
 
         var main = UiBuilder.Panel(root.Transform, "Main", AnchorPreset.Stretch);
         UiKit.Backdrop(main.Transform);
-        var card = UiKit.Card(main.Transform, "Frame", new Vector2(660f, 1000f), UiPalette.Panel, 48f);
+        var card = UiKit.Card(main.Transform, "Frame", new Vector2(660f, 980f), UiPalette.Panel, 48f);
+        ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 60f);
         var title = UiKit.Label(card.Transform, "Title", "Duel_Leaderboard", 60f, UiPalette.Gold);
         UiKit.Holder(title).AnchoredPosition = new Vector2(0f, 430f);
         var rows = UiBuilder.Panel(card.Transform, "Rows", AnchorPreset.Top).RectTransform;
@@ -44,7 +45,7 @@ public static class LeaderboardBuilder
 
         var interaction = UiBuilder.Panel(root.Transform, "Interaction", AnchorPreset.Bottom).RectTransform;
         interaction.SizeDelta = new Vector2(420f, 120f);
-        interaction.AnchoredPosition = new Vector2(0f, 150f);
+        interaction.AnchoredPosition = new Vector2(0f, 30f);
         UiKit.RaisedButton(interaction, ContinueName, new Vector2(420f, 110f), UiPalette.Play, board.Next, "Panel_Continue", 46f);
         board._interactionCanvas = interaction.SceneObject;
         main.SetActive(false);
@@ -76,7 +77,7 @@ public static class LeaderboardBuilder
         var rankBack = UiBuilder.Image(holder, "RankBack", UiPalette.Panel);
         rankBack.RectTransform!.SetAnchors(AnchorPreset.Left);
         rankBack.RectTransform!.SizeDelta = new Vector2(130f, RowHeight - 14f);
-        rankBack.RectTransform!.AnchoredPosition = new Vector2(72f, 0f);
+        rankBack.RectTransform!.AnchoredPosition = new Vector2(10f, 0f);
         rankBack.CornerRadius = 16f;
         slot._rankBackground = rankBack;
         var medal = UiBuilder.Image(rankBack.Transform, "Medal", UiPalette.Gold);
@@ -93,18 +94,18 @@ public static class LeaderboardBuilder
         var flag = UiBuilder.Image(holder, "Flag", Color.White);
         flag.RectTransform!.SetAnchors(AnchorPreset.Left);
         flag.RectTransform!.SizeDelta = new Vector2(54f, 36f);
-        flag.RectTransform!.AnchoredPosition = new Vector2(178f, 0f);
+        flag.RectTransform!.AnchoredPosition = new Vector2(158f, 0f);
         flag.CornerRadius = 5f;
         slot._flagIcon = flag;
         var player = UiKit.PlainLabel(holder, "Name", string.Empty, 32f, Color.White, TextAnchor.MiddleLeft);
         UiKit.Holder(player).SetAnchors(AnchorPreset.Left);
-        UiKit.Holder(player).SizeDelta = new Vector2(250f, RowHeight);
-        UiKit.Holder(player).AnchoredPosition = new Vector2(345f, 0f);
+        UiKit.Holder(player).SizeDelta = new Vector2(200f, RowHeight);
+        UiKit.Holder(player).AnchoredPosition = new Vector2(228f, 0f);
         slot._playerName = player;
         var score = UiKit.PlainLabel(holder, "Score", "0", 32f, UiPalette.Gold, TextAnchor.MiddleRight);
         UiKit.Holder(score).SetAnchors(AnchorPreset.Right);
         UiKit.Holder(score).SizeDelta = new Vector2(150f, RowHeight);
-        UiKit.Holder(score).AnchoredPosition = new Vector2(-90f, 0f);
+        UiKit.Holder(score).AnchoredPosition = new Vector2(-24f, 0f);
         slot._score = score;
         return slot;
     }

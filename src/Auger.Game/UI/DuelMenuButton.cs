@@ -13,9 +13,9 @@ public static class DuelMenuButton
     public static Button Build(Transform menu)
     {
         var holder = UiBuilder.Panel(menu, "DuelHolder", AnchorPreset.TopRight).RectTransform;
-        holder.SizeDelta = new Vector2(200f, 96f);
-        holder.AnchoredPosition = new Vector2(-128f, -160f);
-        var button = UiKit.RaisedButton(holder, ButtonName, new Vector2(200f, 96f), UiPalette.Danger, null, "Duel_Button", 44f, 34f);
+        holder.SizeDelta = new Vector2(196f, 80f);
+        holder.AnchoredPosition = new Vector2(-24f, -113f);
+        var button = UiKit.RaisedButton(holder, ButtonName, new Vector2(196f, 80f), UiPalette.Danger, null, "Duel_Button", 40f, 30f);
         button.SceneObject.AddComponent<DuelModeStartButton>();
         UiKit.Pulse(holder, 0.04f, 1.1f);
         var switcher = menu.SceneObject.AddComponent<DuelModeStartButtonSwitcher>();

@@ -11,9 +11,9 @@ public class LeaderboardRankLogicTests
     [InlineData(3, 0, 15000, 2, 1)]
     [InlineData(5, 100, 100, 4, 9)]
     [InlineData(100, 100, 100, 99, 199)]
-    [InlineData(2500, 0, 1, 487, 2013)]
-    [InlineData(2500, 14000, 15000, 8, 2492)]
-    [InlineData(2500, 100, 100, 487, 2987)]
+    [InlineData(6000, 0, 1, 487, 5513)]
+    [InlineData(6000, 14000, 15000, 8, 5992)]
+    [InlineData(6000, 100, 100, 487, 6487)]
     public void A_duel_moves_the_rank_by_the_places_the_new_score_earns(int storedRank, int previous, int next, int step, int newRank)
     {
         var stored = storedRank;

@@ -44,6 +44,9 @@ public sealed class Upgrade : Component
 
     public Vector3 OpponentStickPosition { get; set; } = new(7.3f, 0f, 0f);
 
+    /// <summary>Where the opponent's head waits before the duel; three units left of its anchor when unset.</summary>
+    public Vector3? OpponentHeadStart { get; set; }
+
     public int _lastPlayerLength { get; private set; } = -1;
 
     public int _lastOpponentLength { get; private set; } = -1;
@@ -428,7 +431,7 @@ public sealed class Upgrade : Component
         _opponentStick = null;
         if (At(_opponentStickLevels, duel.OpponentUpgrades.Length) is { } template)
         {
-            var start = OpponentStickPosition + new Vector3(-Math.Min(3f, template.Length), 0f, 0f);
+            var start = OpponentHeadStart ?? OpponentStickPosition + new Vector3(-Math.Min(3f, template.Length), 0f, 0f);
             _opponentStick = StickBuilder.Build(template, OpponentStickPosition, Quaternion.Identity, start, HeadVisual, false);
             if (OpponentHead is { } head)
             {

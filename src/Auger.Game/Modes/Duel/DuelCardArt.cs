@@ -46,10 +46,12 @@ public static class DuelCardArt
                 Shape(parent, "Coin", new Vector2(78f, 78f), new Vector2(-8f, 0f), Gold, 39f);
                 Shape(parent, "Rim", new Vector2(56f, 56f), new Vector2(-8f, 0f), Color.FromHex("#F2B705"), 28f);
                 var sign = UiBuilder.Text(parent, "Sign", "$", 48f, TextAnchor.MiddleCenter, Color.FromHex("#8A5A00"));
+                sign.RectTransform!.SetAnchors(AnchorPreset.Center);
                 sign.RectTransform!.SizeDelta = new Vector2(60f, 60f);
                 sign.RectTransform!.AnchoredPosition = new Vector2(-8f, 0f);
                 var times = UiBuilder.Text(parent, "Times", "x", 44f, TextAnchor.MiddleCenter, Green);
                 times.Outline = Dark;
+                times.RectTransform!.SetAnchors(AnchorPreset.Center);
                 times.RectTransform!.SizeDelta = new Vector2(50f, 50f);
                 times.RectTransform!.AnchoredPosition = new Vector2(40f, -32f);
                 break;

@@ -65,6 +65,16 @@ public sealed class DuelCompleteUI : Component
 
     public CanvasGroup? _canvasGroup { get; set; }
 
+    /// <summary>Each side's broken blocks, shown while the bars run.</summary>
+    public SceneObject? BlocksPanel { get; set; }
+
+    public Text? PlayerBlocks { get; set; }
+
+    public Text? OpponentBlocks { get; set; }
+
+    /// <summary>The duel's block counter, read when the screen is filled.</summary>
+    public Gameplay.Drill.Progress? Progress { get; set; }
+
     /// <summary>Where the screen is in its sequence (autoplay and tests read it).</summary>
     public DuelResultStage Stage { get; private set; } = DuelResultStage.Hidden;
 
@@ -92,6 +102,13 @@ public sealed class DuelCompleteUI : Component
             }
         }
 
+        if (Progress is { IsAlive: true } progress)
+        {
+            SetNumber(PlayerBlocks, progress.DestroyedByPlayer);
+            SetNumber(OpponentBlocks, progress.DestroyedByOpponent);
+        }
+
+        BlocksPanel?.SetActive(true);
         var (p, o) = DuelPayout.Closeness(playerMoney, opponentMoney);
         WinningObject?.SetActive(o < p);
         _playerMoney = 0f;
@@ -249,6 +266,7 @@ public sealed class DuelCompleteUI : Component
     {
         DuelModeManager.Instance?.HideLeaderboard();
         Stage = DuelResultStage.Offer;
+        BlocksPanel?.SetActive(false);
         RVView?.SceneObject.SetActive(true);
         NextFightButton?.SceneObject.SetActive(false);
         ReturnToMain?.SceneObject.SetActive(true);

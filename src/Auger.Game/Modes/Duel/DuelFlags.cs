@@ -36,6 +36,10 @@ public static class DuelFlags
         return flags;
     }
 
+    /// <summary>The player's own banner on the leaderboard: the game's gold and blue, which no rival gets.</summary>
+    public static Sprite PlayerFlag() =>
+        new(Paint([Color.FromHex("#FFD23F"), Color.FromHex("#3EC1F3"), Color.FromHex("#2B2D5C")], 1, "flag_player"));
+
     private static Texture2D Paint(Color[] c, int pattern, string name)
     {
         var texture = new Texture2D(Width, Height, name);

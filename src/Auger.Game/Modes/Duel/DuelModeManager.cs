@@ -71,6 +71,9 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
     /// <summary>The shop's table sizes; read from the scene's shop when it starts.</summary>
     public Func<DuelShopMaxima> Maxima { get; set; } = static () => new DuelShopMaxima(7, 4, 4);
 
+    /// <summary>Both sides' money when the level was won, before scaling.</summary>
+    public (float Player, float Opponent)? EarnedAtFinish { get; private set; }
+
     /// <summary>The amounts the result screen was filled with, after scaling (tests and autoplay read them).</summary>
     public (float Player, float Opponent)? Payout { get; private set; }
 
@@ -150,9 +153,17 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
         OnDuelStarted?.Invoke();
     }
 
-    /// <summary>Money a side's sell zone earned.</summary>
+    /// <summary>
+    /// Money a side's sell zone earned. Blocks still falling when the level is won would keep selling after
+    /// the payout was worked out, so only money earned while the duel runs counts.
+    /// </summary>
     public void AddCash(bool isPlayer, float amount)
     {
+        if (!DuelStarted)
+        {
+            return;
+        }
+
         if (isPlayer)
         {
             PlayerMoney += amount;
@@ -172,6 +183,7 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
         }
 
         DuelStarted = false;
+        EarnedAtFinish = (PlayerMoney, OpponentMoney);
         UpgradesContainer?.Hide();
         if (PlayerMoney > OpponentMoney)
         {
@@ -197,6 +209,7 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
         }
 
         SavePlayerCash(gain);
+        Log.Info($"Duel: score {previous:0.##} + {gain:0.##} = {GetPlayerCash():0.##}");
     }
 
     public void ShowLeaderboardTheMain()

@@ -46,7 +46,7 @@ public sealed class UpgradeOption : Component
         SetText(DescriptionText, card.Description);
         if (ValueText is { } value)
         {
-            value.Content = card.UpgradeType == DuelUpgradeTypes.Multiplier ? "+x" + card.Value : "+" + card.Value;
+            value.Content = "+" + card.Value;
         }
     }
 

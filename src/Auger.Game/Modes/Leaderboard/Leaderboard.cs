@@ -298,6 +298,7 @@ public sealed class Leaderboard : Component
         {
             _saved = true;
             logic.SaveNewRank();
+            Auger.Engine.Diagnostics.Log.Info($"Leaderboard: rank {logic.PreviousRank} -> {logic.NewRank}");
         }
     }
 }

@@ -49,6 +49,7 @@ public sealed class LeaderboardPlayerSlot : Component
         if (_rankTxt is not null)
         {
             _rankTxt.Content = "#" + info.rank.ToString(CultureInfo.InvariantCulture);
+            _rankTxt.SceneObject.GetComponent<Auger.UI.ShadowedText>()?.Sync();
         }
 
         if (_flagIcon is not null)
@@ -60,6 +61,7 @@ public sealed class LeaderboardPlayerSlot : Component
         if (_playerName is not null)
         {
             _playerName.Content = info.name;
+            _playerName.SceneObject.GetComponent<Auger.UI.ShadowedText>()?.Sync();
         }
 
         if (_background is not null)
@@ -75,7 +77,8 @@ public sealed class LeaderboardPlayerSlot : Component
         if (_score is not null)
         {
             _score.Content = info.score.ToString(CultureInfo.InvariantCulture);
-            _score.SceneObject.SetActive(info.showScore);
+            // The label's holder carries its shadow copy too: hide both.
+            (_score.Transform.Parent?.SceneObject ?? _score.SceneObject).SetActive(info.showScore);
         }
 
         _outline?.SetActive(info.showScore);
@@ -94,6 +97,7 @@ public sealed class LeaderboardPlayerSlot : Component
         if (_score is not null)
         {
             _score.Content = score.ToString(CultureInfo.InvariantCulture);
+            _score.SceneObject.GetComponent<Auger.UI.ShadowedText>()?.Sync();
         }
     }
 }

@@ -8,7 +8,7 @@ public sealed record LeaderboardRankData
 {
     public const string PlayerRankKey = Auger.Core.PrefsKeys.LeaderboardPlayerRank;
 
-    public const int DefaultStartRank = 2500;
+    public const int DefaultStartRank = 6000;
 
     /// <summary>Rank of a player who has no stored rank yet: far enough down that the first duels climb visibly.</summary>
     public int playerStartRank { get; init; } = DefaultStartRank;

@@ -57,10 +57,12 @@ public sealed class DuelTests
         duel._leaderboard!.Next();
         Assert.True(game.RunUntil(() => duel.DuelCompleteUI!.Stage == DuelResultStage.Offer, 2f));
 
-        // Declining the gauge pays the player's duel money once and loads the next duel.
+        // Declining the gauge pays the player's duel money once (a winner's bar has swallowed the loser's) and loads the next duel.
+        var shown = DuelPayout.Closeness(expected.Player, expected.Opponent);
+        var paid = shown.Player > shown.Opponent ? shown.Player + shown.Opponent : shown.Player;
         var money = game.Money;
         duel.DuelCompleteUI!.RVView!.OnNoThanks();
-        Assert.Equal(money + expected.Player, game.Money, 2);
+        Assert.Equal(money + paid, game.Money, 2);
         Assert.True(game.RunUntil(() => DuelModeManager.Instance is { } next && !ReferenceEquals(next, duel), 5f));
     }
 

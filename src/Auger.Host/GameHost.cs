@@ -94,6 +94,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                         Cheats = options.Cheats,
                         Autoplay = options.Autoplay,
                         AssetsDirectory = assets,
+                        DataDirectory = dataDirectory,
+                        StartScene = options.StartScene,
+                        LevelPicture = options.LevelPicture is null ? null : Path.GetFullPath(options.LevelPicture),
                     });
                 }
 

@@ -45,6 +45,12 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Scene to start in once boot is done; null for the game scene.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>Picture file to dig as the next level; null for the ordinary levels.</summary>
+    public string? LevelPicture { get; init; }
+
     /// <summary>Runs the renderer's own test scene instead of the game (not listed in the help).</summary>
     public bool DemoScene { get; init; }
 

@@ -24,6 +24,8 @@ public static class OptionParser
           --autoplay           the built-in player plays
           --sdk                talk to the desktop channel program (login, ads, analytics)
           --channel-config FILE  JSON settings of the desktop channel (with --sdk)
+          --scene NAME         start in the named scene once boot is done (GamePlay, CityBuilder, Drawing, ...)
+          --level FILE.png     dig this picture as the next level (scaled to the block grid)
           --help               show this text
         """;
 
@@ -126,6 +128,12 @@ public static class OptionParser
                     break;
                 case "--channel-config":
                     options = options with { ChannelConfig = NonEmpty(name, Value()) };
+                    break;
+                case "--scene":
+                    options = options with { StartScene = NonEmpty(name, Value()) };
+                    break;
+                case "--level":
+                    options = options with { LevelPicture = NonEmpty(name, Value()) };
                     break;
                 case "--demo-scene":
                     NoValue();

@@ -16,4 +16,7 @@ public sealed record LevelPresetLists
     public LevelPreset? MinecraftLevelPreset { get; init; }
 
     public LevelPreset? DrawMyLevelPreset { get; init; }
+
+    /// <summary>The drawing preset is an outside picture scaled to the whole grid: no columns or rows are dropped.</summary>
+    public bool DrawingKeepsWholeGrid { get; init; }
 }

@@ -21,6 +21,11 @@ public static class GameBootstrap
         Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));
         RegisterScenes(world);
         RunStats.Of(world); // before the first load, so the boot scene is counted too
+        if (options.LevelPicture is { } picture)
+        {
+            Modes.Drawing.DrawnLevel.Of(world).UseFile(picture);
+        }
+
         world.Scenes.LoadSceneNow(BootScene);
         if (options.Autoplay) Autoplayer.Install(world);
         if (options.Cheats) CheatKeys.Install(world);
@@ -30,6 +35,7 @@ public static class GameBootstrap
     public static void RegisterScenes(World world)
     {
         PreloaderScene.Register(world);
+        Modes.ModeScenes.Register(world);
         GamePlayScene.Register(world);
         DuelGameScene.Register(world);
     }

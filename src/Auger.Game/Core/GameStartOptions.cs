@@ -15,6 +15,15 @@ public sealed record GameStartOptions
     /// <summary>Debug keys act.</summary>
     public bool Cheats { get; init; }
 
+    /// <summary>Folder of the store, the log and the player's drawings; null when the host keeps no files (tests).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Picture file to dig as the next level (--level); null for the ordinary levels.</summary>
+    public string? LevelPicture { get; init; }
+
+    /// <summary>Scene to start in once boot is done (--scene); null for the game scene.</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>Folder of the game's content (levels, translations, fonts); defaults to assets/ beside the executable.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -272,8 +272,25 @@ public sealed class Preloader : SingletonMB<Preloader>
         SetLoadingExit(false);
         LoadingScreen.Instance?.Show();
         Plumsey.SubscribeOnInitFinishedEvent(OnInitFinished);
-        ChosenScene = Transition.IsEnabled ? TransitionScene : NextScene;
+        ChosenScene = RequestedScene() ?? (Transition.IsEnabled ? TransitionScene : NextScene);
         StartCoroutine(LoadSceneRoutine(ChosenScene));
+    }
+
+    /// <summary>The scene the host asked to start in (--scene), when it names a scene other than this one.</summary>
+    private string? RequestedScene()
+    {
+        if (World.TryGetService<GameStartOptions>()?.StartScene is not { Length: > 0 } name)
+        {
+            return null;
+        }
+
+        if (name == SceneObject.Scene.Name || !World.Scenes.IsRegistered(name))
+        {
+            Engine.Diagnostics.Log.Warning($"Boot: there is no scene '{name}' to start in; the game scene loads instead.");
+            return null;
+        }
+
+        return name;
     }
 
     private static void GrantFirstRunGift()

@@ -82,6 +82,7 @@ public static class GamePlayScene
         digging.LeftTreadmill.Inventory = economy.Inventory;
         digging.RightTreadmill.Inventory = economy.Inventory;
         GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
+        Modes.ModeSceneParts.AddTo(scene, manager, screens, digging, lostFuel, oil);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);
         var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();

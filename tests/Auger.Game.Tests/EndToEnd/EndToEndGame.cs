@@ -81,7 +81,7 @@ internal sealed class EndToEndGame : IDisposable
     /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens);
     /// <paramref name="features"/> is the JSON of a features file.
     /// </summary>
-    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false)
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false, string? dataDirectory = null)
     {
         var drawList = new UiDrawList();
         var frontEnd = new HeadlessFrontEnd(Width, Height, drawList);
@@ -100,6 +100,7 @@ internal sealed class EndToEndGame : IDisposable
         {
             Autoplay = autoplay == AutoplayMode.Full,
             Cheats = cheats,
+            DataDirectory = dataDirectory,
             FeaturesFile = features is null ? null : Boot.BootHarness.FeaturesFile(features),
         };
         if (tinyLevel)

@@ -41,6 +41,9 @@ public sealed class Autoplayer : Component
 
     public AutoplayMode Mode { get; set; }
 
+    /// <summary>What the player does in the modes between levels, asked in this order before ordinary play.</summary>
+    public List<IAutoplayTask> Tasks { get; } = [new AutoplayBonus(), new AutoplayDrawing()];
+
     /// <summary>The stick the player pushes; bound into the scene's steering while a game scene is loaded.</summary>
     public AutoplaySteering Steering { get; } = new();
 
@@ -78,6 +81,12 @@ public sealed class Autoplayer : Component
         var now = World.Time.UnscaledTime;
         if (now < _nextAction)
         {
+            return;
+        }
+
+        if (Mode == AutoplayMode.Full && Tasks.Any(task => task.TryAct(World, _manager)))
+        {
+            Think();
             return;
         }
 

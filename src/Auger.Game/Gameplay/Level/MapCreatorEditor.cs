@@ -98,7 +98,7 @@ public sealed class MapCreatorEditor : Component
         Transform.Position = preset.LevelPosition;
         levelPosType = preset.LevelPosType;
 
-        LayOut(manager?.IsDrawingLevel ?? PrefsStore.GetInt(GameManager.DrawingLevelKey) == 1);
+        LayOut((manager?.IsDrawingLevel ?? PrefsStore.GetInt(GameManager.DrawingLevelKey) == 1) && !Presets.DrawingKeepsWholeGrid);
         _map?.Processs();
 
         if (bonus)

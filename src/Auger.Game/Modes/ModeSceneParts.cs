@@ -1,0 +1,25 @@
+using Auger.Core;
+using Auger.Engine.Scenes;
+using Auger.Gameplay;
+using Auger.Gameplay.Fuel;
+using Auger.Modes.Bonus;
+using Auger.Modes.Drawing;
+using Auger.UI;
+
+namespace Auger.Modes;
+
+/// <summary>
+/// What the modes between levels add to a game scene: bonus levels and the bubble always, the coin
+/// machine and the hand-over sequence in the transition scene, the city and drawing buttons of the menu.
+/// </summary>
+public static class ModeSceneParts
+{
+    public static void AddTo(Scene scene, GameManager manager, GameScreens screens, DiggingWorld digging, LostFuelScreen lostFuel, Oil oil)
+    {
+        _ = scene;
+        BonusSceneParts.Build(manager, screens, digging, lostFuel, oil);
+        DrawnLevel.Of(manager.World).ApplyTo(digging.Generator);
+        manager.SceneObject.AddComponent<DrawnLevelCounter>();
+        MenuModeButtons.Build(screens.Menu);
+    }
+}

@@ -10,19 +10,11 @@ namespace Auger.Desktop.Tests;
 /// </summary>
 public sealed class KilledInsideWriteTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("auger-killtx-").FullName;
+    private readonly TempDataDir _data = new("auger-killtx-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string DataDir => _data.Path;
+
+    public void Dispose() => _data.Dispose();
 
     public sealed record Moment(string Name, string Seed, string StallBefore, Func<SqlitePrefsStorage, bool> Neither, Func<SqlitePrefsStorage, bool> Both)
     {
@@ -51,7 +43,7 @@ public sealed class KilledInsideWriteTests : IDisposable
     [MemberData(nameof(Moments))]
     public void A_process_killed_between_the_writes_leaves_both_or_neither(Moment moment)
     {
-        var db = Path.Combine(_dataDir, "prefs.db");
+        var db = Path.Combine(DataDir, "prefs.db");
         using (var seed = new SqliteConnection($"Data Source={db};Pooling=False"))
         {
             seed.Open();
@@ -62,7 +54,7 @@ public sealed class KilledInsideWriteTests : IDisposable
         }
 
         SqliteConnection.ClearAllPools();
-        using (var game = GameProcess.Start(_dataDir, new Dictionary<string, string> { ["AUGER_STORE_STALL_BEFORE"] = moment.StallBefore }, "--autoplay", "--seed", "1", "--seconds", "3000"))
+        using (var game = GameProcess.Start(DataDir, new Dictionary<string, string> { ["AUGER_STORE_STALL_BEFORE"] = moment.StallBefore }, "--autoplay", "--seed", "1", "--seconds", "3000"))
         {
             Assert.True(game.WaitForLine(l => l.Contains("stalled before writing")), $"the game never reached {moment.Name}:\n{game.Output()}");
             game.Kill();

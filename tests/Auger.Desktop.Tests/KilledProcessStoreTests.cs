@@ -7,19 +7,11 @@ namespace Auger.Desktop.Tests;
 /// <summary>The save must hold what was written even when the game never gets to close it.</summary>
 public sealed class KilledProcessStoreTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("auger-kill-").FullName;
+    private readonly TempDataDir _data = new("auger-kill-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string DataDir => _data.Path;
+
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Values_written_before_the_process_is_killed_are_there_afterwards()
@@ -27,7 +19,7 @@ public sealed class KilledProcessStoreTests : IDisposable
         var exe = Path.Combine(AppContext.BaseDirectory, "Auger.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { exe, "--headless", "--data-dir", _dataDir, "--seconds", "100000" },
+            ArgumentList = { exe, "--headless", "--data-dir", DataDir, "--seconds", "100000" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
@@ -35,7 +27,7 @@ public sealed class KilledProcessStoreTests : IDisposable
         game.ErrorDataReceived += (_, _) => { };
         game.BeginErrorReadLine();
         game.BeginOutputReadLine();
-        var db = Path.Combine(_dataDir, "prefs.db");
+        var db = Path.Combine(DataDir, "prefs.db");
         try
         {
             // Wait until the game has booted and started its first level ("First" is written then).

@@ -6,19 +6,11 @@ namespace Auger.Desktop.Tests;
 /// <summary>How a run ends or is turned away from outside: signals, and a second run on the same data.</summary>
 public sealed class SecondRunAndSignalTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("auger-signal-").FullName;
+    private readonly TempDataDir _data = new("auger-signal-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string DataDir => _data.Path;
+
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("SIGINT", 2)]
@@ -26,8 +18,8 @@ public sealed class SecondRunAndSignalTests : IDisposable
     [InlineData("SIGTERM", 15)]
     public void A_stop_signal_ends_the_run_cleanly_with_the_store_closed_and_the_report_written(string name, int signal)
     {
-        var report = Path.Combine(_dataDir, "report.json");
-        using var game = GameProcess.Start(_dataDir, null, "--autoplay", "--seconds", "100000", "--report", report);
+        var report = Path.Combine(DataDir, "report.json");
+        using var game = GameProcess.Start(DataDir, null, "--autoplay", "--seconds", "100000", "--report", report);
         Assert.True(game.WaitForLine(l => l.Contains("Autoplay: installed")), game.Output());
 
         game.Signal(signal);
@@ -37,20 +29,20 @@ public sealed class SecondRunAndSignalTests : IDisposable
         using var written = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(1, written.RootElement.GetProperty("prefs").GetProperty("NewGame").GetInt32());
         // A closed store folds its journal back into the file.
-        Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.db-wal")), $"{name}: the store was not closed");
+        Assert.False(File.Exists(Path.Combine(DataDir, "prefs.db-wal")), $"{name}: the store was not closed");
     }
 
     [Fact]
     public void A_second_run_on_the_same_data_is_refused_and_leaves_the_first_ones_log_and_save_alone()
     {
-        using var first = GameProcess.Start(_dataDir, null, "--autoplay", "--seconds", "100000");
+        using var first = GameProcess.Start(DataDir, null, "--autoplay", "--seconds", "100000");
         Assert.True(first.WaitForLine(l => l.Contains("Autoplay: installed")), first.Output());
-        var log = Path.Combine(_dataDir, "auger.log");
+        var log = Path.Combine(DataDir, "auger.log");
 
-        using var second = GameProcess.Start(_dataDir, null, "--autoplay", "--seconds", "100000");
+        using var second = GameProcess.Start(DataDir, null, "--autoplay", "--seconds", "100000");
         Assert.Equal(1, second.WaitForExit());
 
-        Assert.Contains(second.Lines, l => l.Contains("already running") && l.Contains(_dataDir));
+        Assert.Contains(second.Lines, l => l.Contains("already running") && l.Contains(DataDir));
         Assert.False(first.HasExited);
         Assert.Contains("Autoplay: installed", ReadShared(log));
         first.Signal(15);

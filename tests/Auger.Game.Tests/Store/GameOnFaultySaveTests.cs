@@ -55,7 +55,7 @@ public sealed class GameOnFaultySaveTests : IDisposable
 
         var (code, _, error) = Run("--headless", "--seconds", "5", "--data-dir", _dataDir);
 
-        Assert.Equal(1, code);
+        Assert.True(code == 1, $"exit code {code}:\n{error}");
         Assert.Contains($"the save {Db} is locked by another program", error);
         Assert.Empty(Directory.GetFiles(_dataDir, "*corrupt*"));
     }

@@ -27,6 +27,7 @@ public sealed class VellamSdk : Component
     private bool _initialised;
     private TundoSdkInstance? _channel;
     private ShuShu? _shuShu;
+    private Web.NetworkLookups? _lookups;
 
     /// <summary>Raised after a rewarded video reported its reward through <see cref="OnRewardVideoCallBack"/>.</summary>
     public static event Action? OnVideoRewardSuccessEvent;
@@ -340,6 +341,39 @@ public sealed class VellamSdk : Component
         return toast.Id;
     }
 
+    /// <summary>The network look-ups (time, address, area, CDN configuration) and the hosts they use.</summary>
+    public Web.NetworkLookups Lookups => _lookups ??= new Web.NetworkLookups(IsSeaApp);
+
+    public void GetNTP(Action<long> success, Action<string> fail) => Lookups.GetNTP(success, fail);
+
+    public void GetIp(Action<string> success, Action<string> fail) => Lookups.GetIp(success, fail);
+
+    public void GetArea(Action<Web.AreaData> success, Action<string> fail) => Lookups.GetArea(success, fail);
+
+    public void LoadCdnConfig(string url, Action<Dictionary<string, System.Text.Json.Nodes.JsonNode?>> complete, int timeOut) =>
+        Lookups.LoadCdnConfig(url, complete, timeOut);
+
+    /// <summary>This edition has no remote configuration of its own: an empty answer at once.</summary>
+    public void RequestRemoteConfig(Action<string> complete, int timeOut) => complete("");
+
+    public void HttpGet(string url, Action<Web.HttpGetSuccessResult>? success, Action<string>? fail, Dictionary<string, string>? header = null, int timeOut = 0) =>
+        Web.XHttpClient.Instance.Get(url, success, fail, header, timeOut);
+
+    public void HttpPost(string url, string data, Action<Web.HttpPostSuccessResult>? success, Action<string>? fail, Dictionary<string, string>? header = null, int timeOut = 0) =>
+        Web.XHttpClient.Instance.Post(url, data, success, fail, header, timeOut);
+
+    public void CloudArchive_GetKeys(Action<Archive.CloudArchiveGetKeysResult>? success, Action<string>? fail) =>
+        Archive.LocalHostCloudArchiveServer.Instance.GetKeys(success, fail);
+
+    public void CloudArchive_GetData(string key, Action<Archive.CloudArchiveGetDateResult>? success, Action<string>? fail) =>
+        Archive.LocalHostCloudArchiveServer.Instance.GetData(key, success, fail);
+
+    /// <exception cref="ArgumentException">A version below 1 or content over 64 KB; the archive is unchanged.</exception>
+    public void CloudArchive_SetData(string key, long version, string content) =>
+        Archive.LocalHostCloudArchiveServer.Instance.SetData(key, version, content);
+
+    public void CloudArchive_UploadSync() => Archive.LocalHostCloudArchiveServer.Instance.UploadSync();
+
     /// <summary>A new, inert club button (no channel of this edition has a club).</summary>
     public SimpleGameClubBtn CreateGameClubButton(float left, float top, float width, float height, string imageUrl) => new();
 
@@ -369,6 +403,7 @@ public sealed class VellamSdk : Component
 
         _initialised = true;
         SceneObject.DontDestroyOnLoad();
+        Archive.LocalHostCloudArchiveServer.Instance.StartServer(30);
         // The host attaches a channel to the world only when the SDK is on; a world without one answers offline.
         if (ChannelBridge.Of(World).Bridge is null)
         {

@@ -1,0 +1,3 @@
+namespace Vellam.Archive;
+
+public sealed record ArchiveKeyInfo(string key, long version);

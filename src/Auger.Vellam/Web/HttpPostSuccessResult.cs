@@ -1,0 +1,3 @@
+namespace Vellam.Web;
+
+public sealed record HttpPostSuccessResult(string Data, IReadOnlyDictionary<string, string> Header, long StateCode);

@@ -14,6 +14,9 @@ namespace Auger.Host;
 /// <remarks><paramref name="openWindow"/> makes the window of a windowed run; a headless run needs none.</remarks>
 public sealed class GameHost(HostOptions options, TextWriter output, TextWriter error, OpenWindow? openWindow = null)
 {
+    /// <summary>Environment variable that makes the game see no network ("1").</summary>
+    public const string OfflineVariable = "AUGER_OFFLINE";
+
     private volatile bool _stopRequested;
 
     /// <summary>Ends the run after the current frame (Ctrl+C, SIGTERM, SIGHUP), still writing the report.</summary>
@@ -79,6 +82,12 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             {
                 measurements.Attach(world);
                 DeviceInfo.Of(world).LanguageOverride = options.Language;
+                if (Environment.GetEnvironmentVariable(OfflineVariable) is "1" or "true")
+                {
+                    // Plays the device without a network, to see the offline pop-up and the failing look-ups.
+                    DeviceInfo.Of(world).NetworkReachableOverride = false;
+                }
+
                 frontEnd.Open(world);
                 if (options.DemoScene)
                 {

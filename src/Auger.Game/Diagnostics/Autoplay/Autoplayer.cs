@@ -3,6 +3,7 @@ using Auger.Core.Flow;
 using Auger.Core;
 using Auger.Economy.Shop;
 using Auger.Engine.Core;
+using Vellam;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.UI;
 using Auger.Gameplay.Drill;
@@ -38,6 +39,7 @@ public sealed class Autoplayer : Component
     private bool _menuSeen;
     private bool _refillSeen;
     private bool _refillAnswered;
+    private bool _refillGivenUp;
 
     public AutoplayMode Mode { get; set; }
 
@@ -125,12 +127,26 @@ public sealed class Autoplayer : Component
                 AnswerRefillOffer(manager, panels._outOfOilRv!);
                 Think();
             }
+            else if (!_refillGivenUp && !VellamSdk.Instance.VideoPending)
+            {
+                // The video ended without refilling (closed, failed, or its channel was lost): take the other way.
+                _refillGivenUp = true;
+                OffersDeclined++;
+                Log.Info("Autoplay: the refill video brought no fuel; declines the refill");
+                if (!TryClick(FindButton(panels._outOfOilRv!, NoThanksButtonName)))
+                {
+                    manager.EndGame();
+                }
+
+                Think();
+            }
 
             return;
         }
 
         _refillSeen = false;
         _refillAnswered = false;
+        _refillGivenUp = false;
         if (GameManager.IsGameRunning || manager.finised || !Shown(panels._menu) || Shown(panels._outOf) || Shown(panels._finish))
         {
             _menuSeen = false;

@@ -101,6 +101,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                         FeaturesFile = options.FeaturesFile is null ? null : Path.GetFullPath(options.FeaturesFile),
                         Language = options.Language,
                         Cheats = options.Cheats,
+                        IssueHook = IssueHookSetting.Load(dataDirectory, Environment.GetEnvironmentVariable),
                         Autoplay = options.Autoplay,
                         AssetsDirectory = assets,
                         DataDirectory = dataDirectory,

@@ -15,6 +15,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static Action<LogLevel, string>[] _listeners = [];
+    private static Action<LogEntry>[] _entryListeners = [];
 
     /// <summary>Lines below this level are dropped before they reach the listeners.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -35,6 +36,23 @@ public static class Log
         }
     }
 
+    /// <summary>Listens to every line with its kind and, for exceptions, its stack trace.</summary>
+    public static void AddEntryListener(Action<LogEntry> listener)
+    {
+        lock (Gate)
+        {
+            _entryListeners = [.. _entryListeners, listener];
+        }
+    }
+
+    public static void RemoveEntryListener(Action<LogEntry> listener)
+    {
+        lock (Gate)
+        {
+            _entryListeners = _entryListeners.Where(l => l != listener).ToArray();
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -42,13 +60,42 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Exception(Exception exception, string context) =>
-        Write(LogLevel.Error, $"{context}: {exception}");
+        Write(LogLevel.Error, $"{context}: {exception}", LogType.Exception, exception.StackTrace ?? string.Empty);
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>Logs <paramref name="message"/> as a failed assertion when <paramref name="condition"/> is false.</summary>
+    public static void Assert(bool condition, string message)
+    {
+        if (!condition)
+        {
+            Write(LogLevel.Error, message, LogType.Assert, string.Empty);
+        }
+    }
+
+    public static void Write(LogLevel level, string message) =>
+        Write(level, message, level switch { LogLevel.Warning => LogType.Warning, LogLevel.Error => LogType.Error, _ => LogType.Log }, string.Empty);
+
+    private static void Write(LogLevel level, string message, LogType type, string stackTrace)
     {
         if (level < MinimumLevel)
         {
             return;
+        }
+
+        var entryListeners = Volatile.Read(ref _entryListeners);
+        if (entryListeners.Length > 0)
+        {
+            var entry = new LogEntry(type, message, stackTrace);
+            foreach (var listener in entryListeners)
+            {
+                try
+                {
+                    listener(entry);
+                }
+                catch
+                {
+                    // As below: a broken listener never reaches the caller.
+                }
+            }
         }
 
         // Copy-on-write array: readers never lock.

@@ -28,6 +28,9 @@ internal sealed class FeatureSlots
         return (T)record;
     }
 
+    /// <summary>The records read or set so far (after boot: every record in force).</summary>
+    public IEnumerable<object> Records => _records.Values;
+
     public void Set<T>(T record)
         where T : class, new() => _records[typeof(T)] = record ?? new T();
 }

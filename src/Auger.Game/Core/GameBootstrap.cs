@@ -18,6 +18,8 @@ public static class GameBootstrap
     {
         world.MakeCurrent();
         world.SetService(options);
+        // Before anything else logs, so the debug screen lists the boot's own issues too.
+        if (options.Cheats) LogsTracker.Initialize();
         Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));
         RegisterScenes(world);
         RunStats.Of(world); // before the first load, so the boot scene is counted too

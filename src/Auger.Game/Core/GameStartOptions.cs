@@ -24,6 +24,9 @@ public sealed record GameStartOptions
     /// <summary>Scene to start in once boot is done (--scene); null for the game scene.</summary>
     public string? StartScene { get; init; }
 
+    /// <summary>Where the debug screen may post the kept issues; a setting of the data directory or the environment, never an option.</summary>
+    public Diagnostics.WebHookAddress? IssueHook { get; init; }
+
     /// <summary>Folder of the game's content (levels, translations, fonts); defaults to assets/ beside the executable.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 }

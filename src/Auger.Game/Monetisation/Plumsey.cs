@@ -134,6 +134,15 @@ public static class Plumsey
 
     public static bool IsChinaApp() => true;
 
+    /// <summary>Raised with true when the facade's debug screen shows and false when it hides.</summary>
+    public static event Action<bool>? OnDebugPanelShowHide
+    {
+        add => State.DebugPanelShowHide += value;
+        remove => State.DebugPanelShowHide -= value;
+    }
+
+    internal static void RaiseDebugPanelShowHide(bool shown) => State.DebugPanelShowHide?.Invoke(shown);
+
     private static void Track(PlumseyState state, string line)
     {
         state.RecentEvents.Add(line);

@@ -28,6 +28,8 @@ internal sealed class PlumseyState
 
     public List<string> RecentEvents { get; } = [];
 
+    public Action<bool>? DebugPanelShowHide { get; set; }
+
     public void Subscribe(Action listener)
     {
         if (Initialised)

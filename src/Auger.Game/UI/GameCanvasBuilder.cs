@@ -155,6 +155,7 @@ public static class GameCanvasBuilder
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
         var title = UiKit.Label(header.Transform, "Title", "Menu_Settings", 52f, UiPalette.Text);
         UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
+        Diagnostics.Cheats.MoneyCheat.Attach(header.Transform, screen);
 
         var sound = Row(cardFace.Transform, "Sound", "Settings_Sound", -10f);
         var haptic = Row(cardFace.Transform, "Vibration", "Settings_Vibration", -130f);

@@ -81,7 +81,7 @@ internal sealed class EndToEndGame : IDisposable
     /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens);
     /// <paramref name="features"/> is the JSON of a features file.
     /// </summary>
-    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false, string? dataDirectory = null)
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false, string? dataDirectory = null, WebHookAddress? issueHook = null)
     {
         var drawList = new UiDrawList();
         var frontEnd = new HeadlessFrontEnd(Width, Height, drawList);
@@ -101,6 +101,7 @@ internal sealed class EndToEndGame : IDisposable
             Autoplay = autoplay == AutoplayMode.Full,
             Cheats = cheats,
             DataDirectory = dataDirectory,
+            IssueHook = issueHook,
             FeaturesFile = features is null ? null : Boot.BootHarness.FeaturesFile(features),
         };
         if (tinyLevel)

@@ -12,7 +12,6 @@ public sealed class WebRequestTests : IDisposable
     public WebRequestTests()
     {
         _world.MakeCurrent();
-        WebRequest.TimeoutSeconds = 1;
     }
 
     public void Dispose() => _world.Dispose();
@@ -41,6 +40,8 @@ public sealed class WebRequestTests : IDisposable
     {
         using var server = new LoopbackServer(behaviour, status);
         var handler = new CountingHandler();
+        // Short only for the server that never answers; the others must not time out on a busy machine.
+        WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 1 : 30;
 
         WebRequest.Post(server.Url("/hook"), "{\"a\":1}", handler);
         RunUntil(() => handler.Errors + handler.Successes > 0);

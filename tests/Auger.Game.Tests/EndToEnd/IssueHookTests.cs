@@ -35,7 +35,7 @@ public sealed class IssueHookTests
         try
         {
             using var game = Start(returning: true, cheats: true, issueHook: hook);
-            WebRequest.TimeoutSeconds = 1;
+            WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 1 : 30;
             Log.Error("issue hook test: something to send");
             DebugScreenTests.PressKey(game, Key.F1);
             var screen = PlumseyDebugScreen.Find(game.World)!;

@@ -18,30 +18,14 @@ public static class CheatPanelTemplates
 
     public static IReadOnlyList<Func<Transform, SceneObject>> All { get; } = [Coins, Gems, Level, Reload];
 
-    public static SceneObject Coins(Transform dock)
-    {
-        var row = NewRow(dock, "CoinsCheat", out var label);
-        // The text goes in before the handler wakes: it shows the value as soon as it is enabled.
-        var handler = row.AddComponent(new CoinsCheatHandler { CoinText = label });
-        Buttons(row.Transform, "-1M", handler.OnLessClicked, "+1M", handler.OnPlusClicked);
-        return row;
-    }
+    public static SceneObject Coins(Transform dock) =>
+        ValueRow(dock, "CoinsCheat", label => new CoinsCheatHandler { CoinText = label }, ("-1M", h => h.OnLessClicked), ("+1M", h => h.OnPlusClicked));
 
-    public static SceneObject Gems(Transform dock)
-    {
-        var row = NewRow(dock, "GemsCheat", out var label);
-        var handler = row.AddComponent(new GemsCheatHandler { CoinText = label });
-        Buttons(row.Transform, "-1M", handler.OnLessClicked, "+1M", handler.OnPlusClicked);
-        return row;
-    }
+    public static SceneObject Gems(Transform dock) =>
+        ValueRow(dock, "GemsCheat", label => new GemsCheatHandler { CoinText = label }, ("-1M", h => h.OnLessClicked), ("+1M", h => h.OnPlusClicked));
 
-    public static SceneObject Level(Transform dock)
-    {
-        var row = NewRow(dock, "LevelCheat", out var label);
-        var handler = row.AddComponent(new LevelCheatHandler { LevelText = label });
-        Buttons(row.Transform, "Prev", handler.OnPreviousClicked, "Next", handler.OnNextClicked);
-        return row;
-    }
+    public static SceneObject Level(Transform dock) =>
+        ValueRow(dock, "LevelCheat", label => new LevelCheatHandler { LevelText = label }, ("Prev", h => h.OnPreviousClicked), ("Next", h => h.OnNextClicked));
 
     public static SceneObject Reload(Transform dock)
     {
@@ -60,10 +44,15 @@ public static class CheatPanelTemplates
         return row.SceneObject;
     }
 
-    private static void Buttons(Transform row, string lessLabel, Action less, string moreLabel, Action more)
+    /// <summary>A row with the value's text and a less and a more button; the handler gets its text before it wakes, so it shows the value at once.</summary>
+    private static SceneObject ValueRow<T>(Transform dock, string name, Func<Text, T> handler, (string Label, Func<T, Action> Act) less, (string Label, Func<T, Action> Act) more)
+        where T : CheatValueHandler
     {
-        Button(row, "Less", lessLabel, less, Minus, 120f).Anchor(AnchorPreset.Right).At(-140f, 0f);
-        Button(row, "More", moreLabel, more, Plus, 120f).Anchor(AnchorPreset.Right).At(-10f, 0f);
+        var row = NewRow(dock, name, out var label);
+        var made = row.AddComponent(handler(label));
+        Button(row.Transform, "Less", less.Label, less.Act(made), Minus, 120f).Anchor(AnchorPreset.Right).At(-140f, 0f);
+        Button(row.Transform, "More", more.Label, more.Act(made), Plus, 120f).Anchor(AnchorPreset.Right).At(-10f, 0f);
+        return row;
     }
 
     private static Button Button(Transform row, string name, string label, Action onClick, Color color, float width) =>

@@ -77,8 +77,20 @@ public sealed class IssueLogTests
     public void Lines_of_the_engine_log_from_other_threads_arrive_with_their_kind_and_an_exception_with_its_trace()
     {
         using var issues = new IssueLog();
-        issues.Listen();
         var marker = Guid.NewGuid().ToString("N");
+        // Caught as they are kept: tests running alongside log enough to push these out of the last 200.
+        var mine = new List<LogMessage>();
+        issues.OnIssueMessageReceived += m =>
+        {
+            if (m.Condition.Contains(marker, StringComparison.Ordinal))
+            {
+                lock (mine)
+                {
+                    mine.Add(m);
+                }
+            }
+        };
+        issues.Listen();
 
         var thread = new Thread(() =>
         {
@@ -98,7 +110,6 @@ public sealed class IssueLogTests
         thread.Start();
         thread.Join();
 
-        var mine = issues.IssuesReadOnlyCollection.Where(i => i.Condition.Contains(marker, StringComparison.Ordinal)).ToList();
         Assert.Equal([LogType.Warning, LogType.Error, LogType.Exception], mine.Select(i => i.LogType));
         Assert.Contains(nameof(Lines_of_the_engine_log_from_other_threads_arrive_with_their_kind_and_an_exception_with_its_trace), mine[2].Trace);
         Assert.All(mine, i => Assert.False(string.IsNullOrEmpty(i.Time)));

@@ -27,10 +27,7 @@ public static class ShopContentDefaults
 
     public static StickTemplateSet Sticks()
     {
-        var set = new StickTemplateSet
-        {
-            UpgradedMachine = new StickTemplate { Name = "Stick_UpgradedMachine", Length = 16.5f, Segments = 10, StickColor = "#FFC93C", JointColor = "#E0702B" },
-        };
+        var set = new StickTemplateSet();
         for (var i = 0; i < StickColours.Length; i++)
         {
             set.Levels.Add(new StickTemplate

@@ -60,16 +60,12 @@ public static class ShopContentValidator
             problems.Add($"{levels.Count} stick templates for {needed} length levels (0 to {needed - 1})");
         }
 
-        if (sticks.UpgradedMachine is null && levels.Count <= UpgradedMachineIndex)
+        if (levels.Count <= UpgradedMachineIndex)
         {
-            problems.Add($"no upgraded-machine stick and fewer than {UpgradedMachineIndex + 1} templates");
+            problems.Add($"fewer than {UpgradedMachineIndex + 1} stick templates: template {UpgradedMachineIndex} is the upgraded machine");
         }
 
         var all = levels.Select((t, i) => (t, $"stick template {i}")).ToList();
-        if (sticks.UpgradedMachine is { } machine)
-        {
-            all.Add((machine, "the upgraded-machine stick"));
-        }
 
         foreach (var (template, label) in all)
         {

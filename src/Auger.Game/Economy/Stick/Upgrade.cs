@@ -31,10 +31,8 @@ public sealed class Upgrade : Component
 
     public StickTemplate? _railsStick { get; set; }
 
+    /// <summary>Indexed by the "Long" level; the template at index 4 is also the upgraded machine.</summary>
     public List<StickTemplate> _stickLevels { get; set; } = ShopContentDefaults.Sticks().Levels;
-
-    /// <summary>The upgraded machine's stick; when unset, the template at index 4 serves.</summary>
-    public StickTemplate? _upgradedMachine { get; set; } = ShopContentDefaults.Sticks().UpgradedMachine;
 
     public List<StickTemplate> _opponentStickLevels { get; set; } = ShopContentDefaults.Sticks().Levels;
 
@@ -377,7 +375,7 @@ public sealed class Upgrade : Component
         }
     }
 
-    private StickTemplate? UpgradedTemplate() => _upgradedMachine ?? At(_stickLevels, UpgradedMachineIndex);
+    private StickTemplate? UpgradedTemplate() => At(_stickLevels, UpgradedMachineIndex);
 
     private static StickTemplate? At(List<StickTemplate> templates, int index) =>
         index >= 0 && index < templates.Count ? templates[index] : null;

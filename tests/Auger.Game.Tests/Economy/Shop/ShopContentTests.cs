@@ -20,7 +20,7 @@ public class ShopContentTests
         }
 
         Assert.Equal(content.Costs.Long.Length + 1, content.Sticks.Levels.Count);
-        Assert.NotNull(content.Sticks.UpgradedMachine);
+        Assert.True(content.Sticks.Levels.Count > ShopContentValidator.UpgradedMachineIndex, "template 4 is the upgraded machine");
     }
 
     [Fact]

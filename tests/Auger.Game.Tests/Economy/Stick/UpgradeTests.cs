@@ -16,8 +16,8 @@ public class UpgradeTests
     [InlineData(0, false, false, "Stick_0")]
     [InlineData(3, false, false, "Stick_3")]
     [InlineData(10, false, false, "Stick_10")]
-    [InlineData(2, true, false, "Stick_UpgradedMachine")]
-    [InlineData(7, false, true, "Stick_UpgradedMachine")]
+    [InlineData(2, true, false, "Stick_4")]
+    [InlineData(7, false, true, "Stick_4")]
     public void The_stick_is_built_from_the_length_level_or_the_upgraded_machine(int longLevel, bool bonus, bool boost, string expected)
     {
         using var world = NewWorld();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Auger.Content;
+using Auger.Content.Shop;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.UI;
@@ -30,11 +31,12 @@ public static class GameplayWorldBuilder
     public const string TreadmillItemId = "TREADMILL";
 
     /// <summary>Builds the world. <paramref name="manager"/> is the game manager's object (created when null); presets default to the catalogue in the assets folder.</summary>
-    public static DiggingWorld Build(SceneObject? manager = null, LevelPresetLists? presets = null)
+    public static DiggingWorld Build(SceneObject? manager = null, LevelPresetLists? presets = null, StickTemplateSet? sticks = null)
     {
         var world = World.Current;
         GameLayers.Configure(PhysicsWorld.Of(world));
         presets ??= LevelCatalog.Load(world);
+        sticks ??= ShopContentLoader.Load(world).Sticks;
 
         manager ??= new SceneObject("Manager");
         var progress = manager.GetComponent<Progress>() ?? manager.AddComponent<Progress>();
@@ -48,7 +50,7 @@ public static class GameplayWorldBuilder
         var sellLine = SellLineBuilder.Build(levelRoot);
         SellBadgeBuilder.BuildWorldPart(sellLine.SellZone, sellLine.RightHopper);
         var boards = BoardsBuilder.Build(levelRoot);
-        var machine = MachineBuilder.Build(levelRoot, manager, SkinHeadVisual);
+        var machine = MachineBuilder.Build(levelRoot, manager, sticks);
         var camera = CameraRigBuilder.Build(levelRoot);
         TapGuideBuilder.Build(levelRoot, tap);
 
@@ -98,6 +100,7 @@ public static class GameplayWorldBuilder
 
         var generator = wall.Generator;
         upgrade.IsBonusLevelActive = () => generator.BonusLevelActive;
+        upgrade.IsBonusLevel = () => generator.IsBonusLevel;
         generator.LevelGenerated += () =>
         {
             var side = generator.levelPosType;
@@ -140,13 +143,5 @@ public static class GameplayWorldBuilder
         hud.TapPanel.tapControl = world.TapControl;
         world.TapControl._guide = hud.TapGuide;
         return hud;
-    }
-
-    /// <summary>The equipped skin's head (its bonus look on an upgraded machine), or null for the default drill.</summary>
-    private static SceneObject? SkinHeadVisual(Transform parent, bool bonusHead)
-    {
-        var skin = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin);
-        var factory = bonusHead ? skin?.HeadBonusObject ?? skin?.HeadObject : skin?.HeadObject;
-        return factory?.Invoke(parent);
     }
 }

@@ -1,4 +1,5 @@
 using Auger.Content;
+using Auger.Content.Shop;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Economy.Stick;
@@ -16,7 +17,7 @@ public sealed record MachineParts(IReadOnlyDictionary<LevelPosType, SceneObject>
 /// </summary>
 public static class MachineBuilder
 {
-    public static MachineParts Build(SceneObject levelRoot, SceneObject manager, StickBuilder.HeadVisualFactory headVisual)
+    public static MachineParts Build(SceneObject levelRoot, SceneObject manager, StickTemplateSet sticks)
     {
         var excavatorMesh = GameMeshes.Excavator();
         var excavatorMaterial = new Material(Color.White) { Name = "excavator" };
@@ -43,7 +44,8 @@ public static class MachineBuilder
         var upgrade = levelRoot.AddComponent<Upgrade>();
         upgrade.Rig = stick;
         upgrade.Control = control;
-        upgrade.HeadVisual = headVisual;
+        upgrade._stickLevels = sticks.Levels;
+        upgrade._opponentStickLevels = sticks.Levels;
         return new MachineParts(excavators, tank, stick, upgrade, control);
     }
 }

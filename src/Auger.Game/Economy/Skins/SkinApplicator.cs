@@ -29,6 +29,9 @@ public sealed class SkinApplicator : Component
 
     public Transform? HeadParent { get; set; }
 
+    /// <summary>Fits each head it makes (the head and its copies) to the stick: size and spin.</summary>
+    public Action<SceneObject>? HeadDressed { get; set; }
+
     public SceneObject? HeadObject { get; private set; }
 
     public List<Transform> HeadParents { get; set; } = [];
@@ -60,7 +63,8 @@ public sealed class SkinApplicator : Component
 
     public void ApplySkin()
     {
-        if (InventoryManager.Instance is not { } inventory || ChooseSkin(inventory) is not { } skin)
+        // A stick rebuilt by the same skin change is already gone; its applicator does nothing more.
+        if (!IsAlive || InventoryManager.Instance is not { } inventory || ChooseSkin(inventory) is not { } skin)
         {
             return;
         }
@@ -83,6 +87,7 @@ public sealed class SkinApplicator : Component
             if (HeadObject is not null)
             {
                 HeadObject.Transform.LocalPosition = Vector3.Zero;
+                HeadDressed?.Invoke(HeadObject);
             }
         }
 
@@ -99,6 +104,7 @@ public sealed class SkinApplicator : Component
                 if (skin.HeadObject?.Invoke(parent) is { } copy)
                 {
                     copy.Transform.LocalPosition = Vector3.Zero;
+                    HeadDressed?.Invoke(copy);
                     HeadObjects.Add(copy);
                 }
             }
@@ -124,7 +130,12 @@ public sealed class SkinApplicator : Component
 
     protected override void Start()
     {
-        ApplySkin();
+        // The stick builder dresses the stick when it builds it; a stick built otherwise is dressed now.
+        if (AppliedSkin is null)
+        {
+            ApplySkin();
+        }
+
         _subscribed = InventoryManager.Instance;
         if (_subscribed is not null)
         {

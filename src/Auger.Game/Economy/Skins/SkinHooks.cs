@@ -1,20 +1,15 @@
 using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
-using Auger.Gameplay.Fuel;
+using Auger.UI;
 
 namespace Auger.Economy.Skins;
 
 /// <summary>The few calls the skin code makes into the flow controller, the fuel gauge and onboarding.</summary>
 internal static class SkinHooks
 {
-    public const string OnboardingGameCountKey = PrefsKeys.OnboardingGameCount;
-
-    /// <summary>Games after which every upgrade button shows, with the onboarding defaults (largest start 3, plus 1).</summary>
-    public const int DefaultOnboardingGames = 4;
-
-    public static bool IsOnboardingActive() =>
-        Preloader.OnboardingConfig.IsEnabled && PrefsStore.GetInt(OnboardingGameCountKey) < DefaultOnboardingGames;
+    /// <summary>Asked of the scene's onboarding (its defaults where the scene has none).</summary>
+    public static bool IsOnboardingActive() => OnboardingManager.ActiveNow();
 
     public static void AnnounceSkinUnlock() => GameManager.Instance?.TryShowSkinUnlock();
 
@@ -38,7 +33,7 @@ internal static class SkinHooks
     {
         if (World.HasCurrent)
         {
-            World.Current.FindObjectOfType<Oil>()?.UpdateValues();
+            GameManager.Instance?.currentOilUI?.UpdateValues();
         }
     }
 }

@@ -17,15 +17,17 @@ public sealed class MultipleSawsUpgrade : Component
 {
     public const string ItemId = "MULTIPLESAWS";
 
-    public List<Transform> _heads { get; set; } = [];
+    private Tovaro.GameOps.InventoryManager? _purchases;
 
-    public CapsuleCollider? _mainCollider { get; set; }
+    public List<Transform> _heads { get; init; } = [];
 
-    public SceneObject? _2x { get; set; }
+    public CapsuleCollider? _mainCollider { get; init; }
 
-    public SceneObject? _3x { get; set; }
+    public SceneObject? _2x { get; init; }
 
-    /// <summary>The skin's head visual, hidden while saws are shown.</summary>
+    public SceneObject? _3x { get; init; }
+
+    /// <summary>The head's own visual (the skin's head or the default drill), hidden while saws are shown.</summary>
     public SceneObject? HeadObject { get; set; }
 
     public string SawsItemId { get; set; } = ItemId;
@@ -92,7 +94,23 @@ public sealed class MultipleSawsUpgrade : Component
         }
     }
 
-    protected override void Start() => OnItemPurchase();
+    protected override void Start()
+    {
+        OnItemPurchase();
+        _purchases = Tovaro.GameOps.InventoryManager.Instance;
+        if (_purchases is not null)
+        {
+            _purchases.OnItemPurchased += OnItemPurchase;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_purchases is not null)
+        {
+            _purchases.OnItemPurchased -= OnItemPurchase;
+        }
+    }
 
     private IEnumerator SetSpeedLater(float speed)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Auger.Content.Shop;
+using Auger.Economy.Skins;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
@@ -26,10 +27,12 @@ public static class StickBuilder
     /// </summary>
     public const float BitScale = 1.7f;
 
-    /// <summary>Makes the head's visual under a parent; returns the visual, or null to fall back to the default drill.</summary>
-    public delegate SceneObject? HeadVisualFactory(Transform parent, bool bonusHead);
-
-    public static SceneObject Build(StickTemplate template, Vector3 position, Quaternion rotation, Vector3 headPosition, HeadVisualFactory? visual, bool bonusHead)
+    /// <summary>
+    /// Builds a stick. Its skin applicator dresses it at once (head, copies on the saws, colours, bonuses);
+    /// <paramref name="dress"/> may set the applicator up first (a duel opponent's). A stick without a skin
+    /// to wear gets the default drill.
+    /// </summary>
+    public static SceneObject Build(StickTemplate template, Vector3 position, Quaternion rotation, Vector3 headPosition, Func<bool> bonusLook, bool opponent = false, Action<SkinApplicator>? dress = null)
     {
         var root = new SceneObject(template.Name);
         root.Transform.LocalPosition = position;
@@ -60,12 +63,39 @@ public static class StickBuilder
         head.progress = Progress.Instance;
 
         var aim = new SceneObject(AimName, headObject.Transform);
-        var custom = visual?.Invoke(aim.Transform, bonusHead);
-        var shown = custom ?? DefaultDrill.Build(aim.Transform);
+        stickVisual.Head = headObject.Transform;
+        stickVisual.Aim = aim.Transform;
+        stickVisual.Build(template.Segments, Parse(template.StickColor, DefaultDrill.Steel), Parse(template.JointColor, DefaultDrill.Flute));
+
+        var saws = MultipleSawsBuilder.Attach(headObject, aim.Transform, capsule);
+        var skin = root.AddComponent(new SkinApplicator
+        {
+            IsOpponent = opponent,
+            HeadParent = aim.Transform,
+            HeadParents = MultipleSawsBuilder.HeadParents(saws),
+            Cylinders = [.. stickVisual.SegmentRenderers],
+            OutsideJoints = [.. stickVisual.JointRenderers],
+            BonusLook = bonusLook,
+            HeadDressed = shown => Dress(shown, head, skinned: true),
+        });
+        dress?.Invoke(skin);
+        skin.ApplySkin();
+        saws.HeadObject = skin.HeadObject ?? Dress(DefaultDrill.Build(aim.Transform), head, skinned: false);
+        foreach (var parent in skin.HeadParents.Where(p => p.Children.Count == 0))
+        {
+            Dress(DefaultDrill.Build(parent), head, skinned: false);
+        }
+
+        return root;
+    }
+
+    /// <summary>Sizes a head visual to the channel it cuts and sets it spinning with the head.</summary>
+    private static SceneObject Dress(SceneObject shown, Head head, bool skinned)
+    {
         shown.Transform.LocalScale *= BitScale;
         var spin = shown.AddComponent<HeadSpin>();
         spin.head = head;
-        if (custom is null)
+        if (!skinned)
         {
             spin.Axis = Vector3.UnitX;
         }
@@ -76,10 +106,7 @@ public static class StickBuilder
             spin.BaseRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         }
 
-        stickVisual.Head = headObject.Transform;
-        stickVisual.Aim = aim.Transform;
-        stickVisual.Build(template.Segments, Parse(template.StickColor, DefaultDrill.Steel), Parse(template.JointColor, DefaultDrill.Flute));
-        return root;
+        return shown;
     }
 
     /// <summary>The head of a built stick (its second child), or null.</summary>

@@ -20,6 +20,12 @@ public sealed class StickVisual : Component
 
     public float Thickness { get; set; } = 0.16f;
 
+    /// <summary>The stick's segments, which a skin recolours.</summary>
+    public IEnumerable<MeshRenderer> SegmentRenderers => _segments.Select(s => s.SceneObject.GetComponent<MeshRenderer>()!);
+
+    /// <summary>The joints between segments, which a skin recolours.</summary>
+    public IEnumerable<MeshRenderer> JointRenderers => _joints.Select(j => j.SceneObject.GetComponent<MeshRenderer>()!);
+
     public void Build(int segments, Color stickColor, Color jointColor)
     {
         var cylinder = Mesh.Cylinder(0.5f, 1f, 14);

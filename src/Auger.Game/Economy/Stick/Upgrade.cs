@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Auger.Content.Shop;
 using Auger.Core;
+using Auger.Economy.Skins;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
@@ -61,11 +62,14 @@ public sealed class Upgrade : Component
     /// <summary>Where a head starts when there is no previous head to take the place of.</summary>
     public Vector3? HeadStartPosition { get; set; }
 
-    /// <summary>The equipped skin's head visual; null (or a null result) builds the default drill.</summary>
-    public StickBuilder.HeadVisualFactory? HeadVisual { get; set; }
+    /// <summary>Sets up the duel opponent's skin applicator before it dresses the opponent's stick.</summary>
+    public Action<SkinApplicator>? DressOpponent { get; set; }
 
     /// <summary>A bonus level is being played.</summary>
     public Func<bool>? IsBonusLevelActive { get; set; }
+
+    /// <summary>The level generator marks this level a bonus level.</summary>
+    public Func<bool>? IsBonusLevel { get; set; }
 
     /// <summary>The drill boost's <c>bonusActive</c>.</summary>
     public Func<bool>? IsDrillBoostActive { get; set; }
@@ -96,6 +100,9 @@ public sealed class Upgrade : Component
     private bool Boost => IsDrillBoostActive?.Invoke() ?? false;
 
     private bool Machine => BonusLevel && Preloader.BonusLevelConfig.UpgradedMachine;
+
+    /// <summary>The skin's bonus head: on a bonus level (being played or so marked by the generator), else during a drill boost.</summary>
+    public bool BonusLook() => BonusLevel || (IsBonusLevel?.Invoke() ?? false) || Boost;
 
     public void UpdateAllStage()
     {
@@ -400,7 +407,7 @@ public sealed class Upgrade : Component
             start = anchor + (Vector3.Normalize(offset) * reach);
         }
 
-        _currentStick = StickBuilder.Build(template, anchor, _stickRotation, start, HeadVisual, Machine || Boost);
+        _currentStick = StickBuilder.Build(template, anchor, _stickRotation, start, BonusLook);
 
         // A stick rebuilt while a game runs (a skin change, a boost) must not come back frozen.
         if (CurrentHead is { } head)
@@ -430,7 +437,7 @@ public sealed class Upgrade : Component
         if (At(_opponentStickLevels, duel.OpponentUpgrades.Length) is { } template)
         {
             var start = OpponentHeadStart ?? OpponentStickPosition + new Vector3(-Math.Min(3f, template.Length), 0f, 0f);
-            _opponentStick = StickBuilder.Build(template, OpponentStickPosition, Quaternion.Identity, start, HeadVisual, false);
+            _opponentStick = StickBuilder.Build(template, OpponentStickPosition, Quaternion.Identity, start, static () => false, opponent: true, DressOpponent);
             if (OpponentHead is { } head)
             {
                 head.isOpponent = true;

@@ -1,3 +1,4 @@
+using Tovaro.GameOps;
 using Auger.Content.Shop;
 using Auger.Core.Features;
 using Auger.Core;
@@ -94,17 +95,21 @@ public class UpgradeTests
     public void A_rebuild_asked_for_while_the_stick_is_being_built_leaves_one_stick()
     {
         using var world = NewWorld();
+        new SceneObject("Inventory").AddComponent(new InventoryManager
+        {
+            AllItems = [new Item { ID = "SKIN", Name = "Skin", ItemType = ItemType.Skin, UnlockedByDefault = true }],
+        });
         var upgrade = new SceneObject("Upgrade").AddComponent<Upgrade>();
         var asked = 0;
-        upgrade.HeadVisual = (_, _) =>
+        upgrade.IsBonusLevel = () =>
         {
-            // Equipping the first-run skin from inside the build asks for the stick again.
+            // The skin applicator asks while it dresses the new stick; a first-run skin being equipped then asks for the stick again.
             if (asked++ == 0)
             {
                 upgrade.UpdateLong();
             }
 
-            return null;
+            return false;
         };
 
         upgrade.UpdateLong();

@@ -483,6 +483,16 @@ public sealed class GameManager : SingletonMB<GameManager>
         GamePanels.Show(Panels._menu);
         Links.ResetProgressCount();
         UpdateShopPanel();
+        if (Tovaro.Meta.RVModules.ChestRoomKeysManager.Instance is { } keys)
+        {
+            keys.TryOpenChestRoom(() =>
+            {
+                TryShowSkinUnlock();
+                isKeyDown = true;
+            });
+            return;
+        }
+
         TryShowSkinUnlock();
         isKeyDown = true;
     }

@@ -81,6 +81,7 @@ public static class GamePlayScene
         digging.SellZone.Inventory = economy.Inventory;
         digging.LeftTreadmill.Inventory = economy.Inventory;
         digging.RightTreadmill.Inventory = economy.Inventory;
+        ExtrasSceneBuilder.Build(digging, oil);
         GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
         Modes.ModeSceneParts.AddTo(scene, manager, screens, digging, lostFuel, oil);
 

@@ -14,7 +14,7 @@ public static class ItemContentDefaults
         new() { Id = "SELLMULTIPLIER", Name = "SellMultiplier", Order = 1, Price = 500, Max = 5, UseFormula = true, BasePrice = 500, IncreaseRate = 600, GemBasePrice = 8, GemIncreaseRate = 6, IconColor = "#F7D23E", IconGlyph = "coin" },
         new() { Id = "TREADMILL", Name = "Treadmill", Order = 2, Price = 400, Max = 3, UseFormula = true, BasePrice = 400, IncreaseRate = 500, GemBasePrice = 6, GemIncreaseRate = 6, IconColor = "#7FB3E0", IconGlyph = "belt" },
         new() { Id = "MULTIPLESAWS", Name = "MULTIPLESAWS", Order = 3, Price = 1500, Max = 2, UseFormula = true, BasePrice = 1500, IncreaseRate = 2500, GemBasePrice = 15, GemIncreaseRate = 15, IconColor = "#D9534F", IconGlyph = "saws" },
-        new() { Id = "DRONE", Name = "Drone", Order = 4, Price = 2000, Max = 1, UseFormula = false, BasePrice = 2000, GemBasePrice = 20, IconColor = "#5CB85C", IconGlyph = "drone" },
+        new() { Id = "DRONE", Name = "Drone", Order = 4, Price = 1500, Max = 7, UseFormula = true, BasePrice = 1500, IncreaseRate = 750, GemBasePrice = 15, GemIncreaseRate = 8, IconColor = "#5CB85C", IconGlyph = "drone" },
     ];
 
     public static IReadOnlyList<SkinRecord> Skins() =>

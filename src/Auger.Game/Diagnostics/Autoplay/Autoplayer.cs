@@ -30,6 +30,7 @@ public sealed class Autoplayer : Component
     public const string FillTankButtonName = "FillTank";
     public const string NoThanksButtonName = "NoThanks";
     public const string ContinueButtonName = "Continue";
+    public const int MaxRefillsPerGame = 2;
 
     private GameManager? _manager;
     private MessageCenter? _hub;
@@ -40,6 +41,7 @@ public sealed class Autoplayer : Component
     private bool _refillSeen;
     private bool _refillAnswered;
     private bool _refillGivenUp;
+    private int _refillsThisGame;
 
     public AutoplayMode Mode { get; set; }
 
@@ -110,6 +112,14 @@ public sealed class Autoplayer : Component
             return;
         }
 
+        var extras = Mode != AutoplayMode.IdleSteering;
+        var videos = Mode == AutoplayMode.Full;
+        if (extras && (AutoplayExtras.InChestRoom(World, videos) || (GameManager.IsGameRunning && AutoplayExtras.InPlay(World, videos))))
+        {
+            Think();
+            return;
+        }
+
         var panels = manager.Panels;
         if (Shown(panels._outOfOilRv))
         {
@@ -157,6 +167,12 @@ public sealed class Autoplayer : Component
         {
             // Look at the menu before touching it.
             _menuSeen = true;
+            Think();
+            return;
+        }
+
+        if (extras && AutoplayExtras.InMenu(World, videos))
+        {
             Think();
             return;
         }
@@ -320,8 +336,11 @@ public sealed class Autoplayer : Component
 
     private void AnswerRefillOffer(GameManager manager, SceneObject panel)
     {
-        if (Mode == AutoplayMode.Full && AdsUtil.isRewardEnable())
+        // Like a person, the player refills a couple of times and then lets the game end: the way back to the
+        // menu is where keys open the chest room, days pass and the menu's offers come.
+        if (Mode == AutoplayMode.Full && AdsUtil.isRewardEnable() && _refillsThisGame < MaxRefillsPerGame)
         {
+            _refillsThisGame++;
             VideosTaken++;
             Log.Info("Autoplay: out of fuel, refills for a video");
             if (!TryClick(FindButton(panel, FillTankButtonName)))
@@ -343,6 +362,7 @@ public sealed class Autoplayer : Component
     private void PressPlay(GameManager manager)
     {
         PlaysPressed++;
+        _refillsThisGame = 0;
         Log.Info($"Autoplay: presses play (level {manager.Currentlevel})");
         if (!TryClick(manager.PlayButton?.GetComponent<Button>()))
         {

@@ -162,7 +162,11 @@ public sealed class Head : Component, ITriggerListener
         }
     }
 
-    private void Break(SceneObject block, Random random)
+    /// <summary>
+    /// Turns a wall block loose the way every digger does (the head, the drone, a missile blast, the TNT): a
+    /// rigid body held in the wall's plane, the loose tag, and a small random push scaled by <paramref name="impulseScale"/>.
+    /// </summary>
+    public static void AddPhysics(SceneObject block, Random random, float impulseScale = 0.1f)
     {
         var body = block.GetComponent<Rigidbody>() ?? block.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
@@ -171,8 +175,13 @@ public sealed class Head : Component, ITriggerListener
         body.IsKinematic = false;
         body.UseGravity = true;
         block.Tag = block.Tag == GemTag ? LooseGemTag : LooseTag;
-        var push = new Vector3(Range(random, -1f, 1f), Range(random, -2f, 0.5f), 0f) * ImpulseScale;
+        var push = new Vector3(Range(random, -1f, 1f), Range(random, -2f, 0.5f), 0f) * impulseScale;
         body.AddForce(push, ForceMode.Impulse);
+    }
+
+    private void Break(SceneObject block, Random random)
+    {
+        AddPhysics(block, random, ImpulseScale);
 
         var generator = MapGenerator;
         if ((generator?.BonusLevelActive ?? false) || generator is { IsBonusLevel: true })

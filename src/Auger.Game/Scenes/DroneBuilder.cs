@@ -1,0 +1,115 @@
+using System.Numerics;
+using Auger.Engine.Core;
+using Auger.Engine.Particles;
+using Auger.Engine.Physics;
+using Auger.Engine.Rendering;
+using Auger.Gameplay;
+using Auger.Gameplay.Pickups;
+using Auger.Meta;
+using Auger.Meta.Drone;
+using Tovaro.GameOps;
+
+namespace Auger.Scenes;
+
+/// <summary>Adds the drone companion: its manager beside the machine, and the drone built in the equipped skin's colour.</summary>
+internal static class DroneBuilder
+{
+    public const string DroneItemId = "DRONE";
+
+    public static DroneManager Build(DiggingWorld digging)
+    {
+        var levelRoot = digging.Sky.Transform.Parent!;
+        var managerObject = new SceneObject("DroneManager", levelRoot);
+        var manager = managerObject.AddComponent<DroneManager>();
+        manager.DroneItem = InventoryManager.Instance?.GetItem(DroneItemId);
+        manager.RestPosition = () => RestOf(digging);
+        manager.DefaultSkin = parent => Drone(parent, digging);
+        digging.Generator.LevelGenerated += () =>
+        {
+            foreach (var drone in manager.Drones)
+            {
+                drone.InitialPos = RestOf(digging);
+                drone.DoReset();
+            }
+        };
+        return manager;
+    }
+
+    private static Vector3 RestOf(DiggingWorld digging)
+    {
+        var anchor = digging.Orientation.Layout.StickAnchor;
+        return new Vector3(anchor.X + 0.4f, anchor.Y + 1.3f, -0.2f);
+    }
+
+    private static DroneHandler Drone(Transform parent, DiggingWorld digging)
+    {
+        var accent = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin)?.IconColor is { } c && c.R + c.G + c.B < 2.7f ? c : new Color(0.3f, 0.75f, 0.35f);
+        var obj = new SceneObject("Drone", parent) { Layer = GameLayers.Sensors };
+        var body = obj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.Mass = 0.1f;
+        body.Drag = 1.6f;
+        body.IsKinematic = true;
+        var trigger = obj.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.13f;
+
+        var model = new SceneObject("Model", obj.Transform);
+        ExtrasLooks.Drone(model.Transform, accent, out var bit);
+        var head = obj.AddComponent<DroneHead>();
+        head.Bit = bit;
+        head.progress = digging.Progress;
+        head.Enabled = false;
+        var fx = EffectKit.Trail(bit, new Color(0.75f, 0.6f, 0.45f), 0.08f);
+        fx.Transform.LocalPosition = new Vector3(0.12f, 0f, 0f);
+        fx.RateOverTime = 40f;
+        head.DrillFX = fx.SceneObject;
+        fx.SceneObject.SetActive(false);
+
+        // The fuel bar: a dark frame over the drone and a green fill that shrinks from the top.
+        var bar = new SceneObject("FuelBar", obj.Transform);
+        bar.Transform.LocalPosition = new Vector3(0f, 0.32f, -0.05f);
+        ExtrasLooks.Mesh(bar.Transform, "Frame", Mesh.Box(new Vector3(0.44f, 0.09f, 0.02f)), unlit: true, colour: new Color(0.1f, 0.1f, 0.12f));
+        var fillPivot = new SceneObject("FillPivot", bar.Transform);
+        fillPivot.Transform.LocalPosition = new Vector3(-0.2f, 0f, -0.015f);
+        fillPivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        var fill = ExtrasLooks.Mesh(fillPivot.Transform, "Fill", Mesh.Box(new Vector3(0.06f, 0.4f, 0.02f)), unlit: true, colour: new Color(0.35f, 0.9f, 0.3f));
+        fill.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+
+        var dock = ExtrasLooks.Mesh(obj.Transform, "Dock", Mesh.Combine(
+            MeshPart.At(Mesh.Cylinder(0.28f, 0.05f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.25f, 0.27f, 0.3f)),
+            MeshPart.At(Mesh.Cylinder(0.2f, 0.055f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.95f, 0.75f, 0.15f))));
+
+        var deplete = new SceneObject("Deplete", obj.Transform);
+        var puff = deplete.AddComponent<ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.Looping = false;
+        puff.Duration = 0.4f;
+        puff.RateOverTime = 0f;
+        puff.Bursts.Add(new ParticleBurst(0f, 24));
+        puff.StartLifetime = new FloatRange(0.4f, 0.8f);
+        puff.StartSpeed = new FloatRange(0.6f, 1.6f);
+        puff.StartSize = new FloatRange(0.08f, 0.16f);
+        puff.StartColor = new Color(0.6f, 1f, 0.6f);
+        puff.SimulationSpace = ParticleSimulationSpace.World;
+        puff.Shape.Type = ParticleShapeType.Sphere;
+        puff.Shape.Radius = 0.2f;
+        puff.ColorOverLifetime = true;
+        puff.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        var look = deplete.AddComponent<ParticleRenderer>();
+        look.Sprite = EffectKit.SoftDot;
+        look.Additive = true;
+
+        var drone = obj.AddComponent<DroneHandler>();
+        drone.Head = head;
+        drone.Body = body;
+        drone.Model = model.Transform;
+        drone.FuelDock = dock;
+        drone.FillAmount = fillPivot.Transform;
+        drone.DepleteFX = puff;
+        drone.Map = digging.Map;
+        drone.InitialPos = RestOf(digging);
+        return drone;
+    }
+}

@@ -31,6 +31,7 @@ public static class GameBootstrap
         world.Scenes.LoadSceneNow(BootScene);
         if (options.Autoplay) Autoplayer.Install(world);
         if (options.Cheats) CheatKeys.Install(world);
+        if (options.Cheats) ExtrasCheatKeys.Install(world);
     }
 
     /// <summary>Registers the scene builders without loading any (hosts and tests that set up the facades themselves).</summary>

@@ -14,7 +14,7 @@ public sealed record OfferButton(Button Button, Text Glyph, Text Caption, SceneO
     public SceneObject Root => Button.SceneObject;
 
     /// <summary>
-    /// A square raised button pinned to one side of the screen at <paramref name="y"/> below the top: a large
+    /// A square raised button pinned to one side of the screen, its centre <paramref name="y"/> below the top: a large
     /// glyph over a short caption, and a video badge in its corner that shows when a video pays for it.
     /// </summary>
     public static OfferButton Build(Transform parent, string name, Color color, string glyph, string caption, Action onClick, bool left, float y)
@@ -22,7 +22,7 @@ public sealed record OfferButton(Button Button, Text Glyph, Text Caption, SceneO
         var button = UiKit.RaisedButton(parent, name, new Vector2(Size, Size), color, onClick, null, 40f, 40f);
         var rect = (RectTransform)button.Transform;
         rect.SetAnchors(left ? AnchorPreset.TopLeft : AnchorPreset.TopRight);
-        rect.AnchoredPosition = new Vector2(left ? 24f + (Size / 2f) : -24f - (Size / 2f), -y);
+        rect.AnchoredPosition = new Vector2(left ? 24f : -24f, -y + (Size / 2f));
         var face = button.Transform.Find("Face")!;
         var glyphText = UiKit.PlainLabel(face, "Glyph", glyph, 64f, UiPalette.Text);
         UiKit.Holder(glyphText).SizeDelta = new Vector2(Size - 10f, 80f);

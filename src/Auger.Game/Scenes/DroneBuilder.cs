@@ -35,10 +35,19 @@ internal static class DroneBuilder
         return manager;
     }
 
+    /// <summary>The drone waits above the wall's corner on the machine's side (on rails, above the machine), clear of the blocks.</summary>
     private static Vector3 RestOf(DiggingWorld digging)
     {
-        var anchor = digging.Orientation.Layout.StickAnchor;
-        return new Vector3(anchor.X + 0.4f, anchor.Y + 1.3f, -0.2f);
+        var layout = digging.Orientation.Layout;
+        var anchor = layout.StickAnchor;
+        if (layout.Side == Content.LevelPosType.Rail)
+        {
+            return new Vector3(anchor.X + 0.3f, anchor.Y + 1.8f, -0.2f);
+        }
+
+        var centre = WallLayout.CentreX(layout.Side);
+        var towardMachine = anchor.X < centre ? -1f : 1f;
+        return new Vector3(centre + (towardMachine * 2.3f), WallLayout.Top + 0.45f, -0.2f);
     }
 
     private static DroneHandler Drone(Transform parent, DiggingWorld digging)

@@ -106,22 +106,22 @@ public static class ExtrasSceneBuilder
 
     private static SceneObject SolarPanel(Transform canvas)
     {
-        var face = UiKit.Card(canvas, "SolarPanel", new Vector2(150f, 96f), new Color(0.18f, 0.35f, 0.6f), 20f, AnchorPreset.TopRight);
+        var face = UiKit.Card(canvas, "SolarPanel", new Vector2(104f, 68f), new Color(0.18f, 0.35f, 0.6f), 14f, AnchorPreset.TopRight);
         var root = (RectTransform)face.Transform.Parent!;
-        root.AnchoredPosition = new Vector2(-100f, -520f);
+        root.AnchoredPosition = new Vector2(-16f, -452f);
         for (var row = 0; row < 2; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 var cell = UiBuilder.Image(face.Transform, "Cell", new Color(0.35f, 0.6f, 0.95f));
-                cell.RectTransform!.SizeDelta = new Vector2(40f, 34f);
-                cell.RectTransform!.AnchoredPosition = new Vector2((column - 1) * 45f, (row - 0.5f) * 38f);
-                cell.CornerRadius = 5f;
+                cell.RectTransform!.SizeDelta = new Vector2(27f, 24f);
+                cell.RectTransform!.AnchoredPosition = new Vector2((column - 1) * 31f, (row - 0.5f) * 27f);
+                cell.CornerRadius = 4f;
             }
         }
 
-        var sun = UiKit.Card(face.Transform, "Sun", new Vector2(46f, 46f), UiPalette.Gold, 23f, AnchorPreset.TopRight);
-        ((RectTransform)sun.Transform.Parent!).AnchoredPosition = new Vector2(12f, 14f);
+        var sun = UiKit.Card(face.Transform, "Sun", new Vector2(34f, 34f), UiPalette.Gold, 17f, AnchorPreset.TopRight);
+        ((RectTransform)sun.Transform.Parent!).AnchoredPosition = new Vector2(10f, 10f);
         return root.SceneObject;
     }
 

@@ -33,11 +33,12 @@ public static class EffectKit
         var flash = new SceneObject("Flash", blast.Transform);
         var renderer = flash.AddComponent<MeshRenderer>();
         renderer.Mesh = Ball;
-        var material = new Material(color) { Unlit = true, Emission = color, Name = "blast", Transparent = true };
+        var core = Color.Lerp(color, Color.White, 0.55f);
+        var material = new Material(core) { Unlit = true, Emission = core, Name = "blast", Transparent = true };
         renderer.Material = material;
         flash.Transform.LocalScale = new Vector3(size * 0.2f);
         flash.Transform.DOScale(size, 0.35f).SetEase(Ease.OutCubic);
-        Tweens.To(() => material.Color, c => material.Color = c, new Color(color.R, color.G, color.B, 0f), 0.45f).SetEase(Ease.InQuad).SetTarget(flash.Transform);
+        Tweens.To(() => material.Color, c => material.Color = c, new Color(color.R, color.G * 0.6f, color.B * 0.3f, 0f), 0.45f).SetEase(Ease.InQuad).SetTarget(flash.Transform);
 
         Sparks(blast.Transform, size, color);
         var smoke = Sparks(blast.Transform, size * 0.7f, Smoke);

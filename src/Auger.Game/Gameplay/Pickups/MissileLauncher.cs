@@ -15,6 +15,8 @@ public sealed class MissileLauncher : Component
 {
     public const float CameraFov = 80f;
     public const float StepSeconds = 1f;
+    public const float FollowAhead = 2f;
+    public const float FollowAbove = 1.4f;
 
     private readonly List<float> _firedAngles = [];
     private Sequence? _salvo;
@@ -53,6 +55,8 @@ public sealed class MissileLauncher : Component
         var cam = Camera is { IsAlive: true } ? Camera : Camera = World.FindObjectOfType<Cam>();
         if (cam is not null && CameraTarget is { } target)
         {
+            // The view stands a little ahead of the launcher and above it, so the whole arc of the salvo shows.
+            target.Position = Transform.Position + (Transform.Right * FollowAhead) + new Vector3(0f, FollowAbove, 0f);
             cam.custom = target;
             cam.customFOV = CameraFov;
         }
@@ -87,8 +91,8 @@ public sealed class MissileLauncher : Component
         RunStats.Of(World).Count("missilesFired");
         if (CameraTarget is { } target)
         {
-            // The camera looks between the launcher and the newest missile, so flight and blast stay in view.
-            target.Position = Vector3.Lerp(Transform.Position, muzzle.Position + (muzzle.Right * 2.5f), 0.7f);
+            // Each missile pulls the view a little further along its flight, so flight and blast stay in view.
+            target.Position = Vector3.Lerp(target.Position, muzzle.Position + (muzzle.Right * 2.5f) + new Vector3(0f, FollowAbove * 0.5f, 0f), 0.35f);
         }
 
         Fired?.Invoke(missile);

@@ -134,8 +134,8 @@ public sealed class Chest : Component
         {
             glow.SceneObject.SetActive(true);
             glow.LocalScale = new Vector3(0.2f);
-            glow.DOScale(1.25f, 0.4f).SetEase(Ease.OutBack);
-            glow.DOLocalRotate(new Vector3(0f, 0f, 360f), 6f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear);
+            glow.DOScale(1.05f, 0.4f).SetEase(Ease.OutBack).OnComplete(() =>
+                glow.DOScale(0.9f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
         }
 
         if (Reveal is { } reveal)
@@ -189,9 +189,10 @@ public sealed class Chest : Component
         var button = hit.SceneObject.AddComponent<Button>();
         chest._button = button;
 
-        var glow = UiBuilder.Image(hit.Transform, "Glow", new Color(1f, 0.88f, 0.35f, 0.55f));
-        glow.RectTransform!.SizeDelta = new Vector2(Width * 1.15f, Width * 1.15f);
-        glow.CornerRadius = Width * 0.3f;
+        var glow = UiBuilder.Image(hit.Transform, "Glow", new Color(1f, 0.88f, 0.35f, 0.35f));
+        glow.RectTransform!.SizeDelta = new Vector2(Width, Width);
+        glow.RectTransform!.AnchoredPosition = new Vector2(0f, 20f);
+        glow.CornerRadius = Width * 0.5f;
         chest.Glow = glow.RectTransform;
 
         var shadow = UiBuilder.Image(hit.Transform, "Shadow", new Color(0f, 0f, 0f, 0.3f));
@@ -224,6 +225,7 @@ public sealed class Chest : Component
         chest.LidImage = lid;
 
         var reveal = UiBuilder.Panel(hit.Transform, "Reveal", AnchorPreset.Center).RectTransform!;
+        chest.Reveal = reveal;
         reveal.SizeDelta = new Vector2(Width, Height);
         reveal.AnchoredPosition = new Vector2(0f, 26f);
         var badgeFace = UiKit.Card(reveal, "Badge", new Vector2(92f, 92f), UiPalette.Gold, 46f);

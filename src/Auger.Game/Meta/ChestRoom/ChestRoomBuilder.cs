@@ -32,11 +32,11 @@ public static class ChestRoomBuilder
 
         var title = UiKit.PlainLabel(panel.Transform, "Title", "Chest Room", 72f, UiPalette.Gold);
         UiKit.Holder(title).SetAnchors(AnchorPreset.Top);
-        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, -110f);
+        UiKit.Holder(title).AnchoredPosition = new Vector2(0f, -50f);
 
         // The best prize: a gold card at the top that names the jackpot one of the chests holds.
         var bestFace = UiKit.Card(panel.Transform, "BestReward", new Vector2(420f, 150f), UiPalette.PanelLight, 40f, AnchorPreset.Top);
-        ((RectTransform)bestFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -250f);
+        ((RectTransform)bestFace.Transform.Parent!).AnchoredPosition = new Vector2(0f, -170f);
         var bestLabel = UiKit.PlainLabel(bestFace.Transform, "BestLabel", "Best prize", 30f, UiPalette.SoftText);
         UiKit.Holder(bestLabel).AnchoredPosition = new Vector2(50f, 32f);
         UiKit.Holder(bestLabel).SizeDelta = new Vector2(260f, 44f);
@@ -50,13 +50,13 @@ public static class ChestRoomBuilder
 
         var gridObject = UiBuilder.Panel(panel.Transform, "ChestGrid", AnchorPreset.Center);
         gridObject.RectTransform!.SizeDelta = new Vector2(640f, 600f);
-        gridObject.RectTransform!.AnchoredPosition = new Vector2(0f, 10f);
+        gridObject.RectTransform!.AnchoredPosition = new Vector2(0f, -10f);
         var area = gridObject.AddComponent<ChestArea>();
         area.chestGrid = gridObject.Transform;
 
         var keysObject = UiBuilder.Panel(panel.Transform, "Keys", AnchorPreset.Center);
         keysObject.RectTransform!.SizeDelta = new Vector2(420f, 110f);
-        keysObject.RectTransform!.AnchoredPosition = new Vector2(0f, -360f);
+        keysObject.RectTransform!.AnchoredPosition = new Vector2(0f, -385f);
         var keyArea = keysObject.AddComponent<KeyArea>();
 
         var view = panel.AddComponent(new ChestRoomView { chestArea = area, KeyArea = keyArea, Adapter = room });
@@ -67,7 +67,7 @@ public static class ChestRoomBuilder
 
         var rv = UiKit.RaisedButton(panel.Transform, RvButtonName, new Vector2(420f, 120f), UiPalette.Video, room.OnRVClicked, null, 44f, 40f);
         ((RectTransform)rv.Transform).SetAnchors(AnchorPreset.Bottom);
-        ((RectTransform)rv.Transform).AnchoredPosition = new Vector2(0f, 250f);
+        ((RectTransform)rv.Transform).AnchoredPosition = new Vector2(0f, 80f);
         var rvLabel = UiKit.PlainLabel(rv.Transform.Find("Face")!, "Label", "3 more keys", 44f, UiPalette.Text);
         UiKit.Holder(rvLabel).SizeDelta = new Vector2(320f, 100f);
         UiKit.Holder(rvLabel).AnchoredPosition = new Vector2(30f, 0f);
@@ -81,7 +81,7 @@ public static class ChestRoomBuilder
         decline.SceneObject.Tag = "Button";
         ((RectTransform)decline.Transform).SetAnchors(AnchorPreset.Bottom);
         ((RectTransform)decline.Transform).SizeDelta = new Vector2(320f, 70f);
-        ((RectTransform)decline.Transform).AnchoredPosition = new Vector2(0f, 140f);
+        ((RectTransform)decline.Transform).AnchoredPosition = new Vector2(0f, 12f);
         var declineLabel = UiKit.PlainLabel(decline.Transform, "Label", "No, thanks", 36f, UiPalette.SoftText);
         UiKit.Holder(declineLabel).SizeDelta = new Vector2(320f, 70f);
         room.noThanksButton = decline.SceneObject;

@@ -71,7 +71,7 @@ public sealed class KeyCanvas : Component
         var pixel = camera.WorldToScreenPoint(worldPosition, screen);
         var canvasPoint = canvas.ScreenToCanvas(new Vector2(pixel.X, pixel.Y));
         var size = canvas.CanvasSize;
-        var panelCentre = new Vector2(size.X / 2f, size.Y + PanelY);
+        var panelCentre = new Vector2(size.X / 2f, size.Y + PanelY - (panel.SizeDelta.Y / 2f));
         var parts = ChestRoomLook.Key(panel, "FlyingKey", 110f, out var flying);
         flying.AnchoredPosition = canvasPoint - panelCentre;
         var slot = Slots.Count == 0 ? 0 : Math.Min(Lit, Slots.Count - 1);

@@ -31,11 +31,12 @@ public sealed class KilledInsideWriteTests : IDisposable
             s => s.GetInt("Long", 0) == 0 && s.GetFloat("Money", 0) == 100000f,
             s => s.GetInt("Long", 0) == 1 && s.GetFloat("Money", 0) < 100000f),
 
-        // Bought levels of 2 make the first level quick to win; its resets end with Long, which stalls.
+        // Bought levels of 2 make the first level quick to win; its resets end with Long, which stalls. The
+        // player may buy more between games (it lets a game end after two refills), so "neither" keeps at least 2.
         new("a level win",
             "('Long', 0, 2), ('Oil', 0, 2), ('Power', 0, 2), ('Size', 0, 2)",
             "Long=0",
-            s => s.GetInt("Level", 0) == 0 && s.GetInt("Long", 0) == 2 && s.GetInt("Oil", 0) >= 2 && s.GetInt("Size", 0) >= 2,
+            s => s.GetInt("Level", 0) == 0 && s.GetInt("Long", 0) >= 2 && s.GetInt("Oil", 0) >= 2 && s.GetInt("Size", 0) >= 2,
             s => s.GetInt("Level", 0) == 1 && s.GetInt("Long", 0) == 0 && s.GetInt("Oil", 0) == 0 && s.GetInt("Power", 0) == 0 && s.GetInt("Size", 0) == 0),
     ];
 

@@ -4,6 +4,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Input;
 using Auger.Engine.Store;
 using Auger.Gameplay;
+using Auger.Gameplay.Level;
 using Auger.Gameplay.Pickups;
 using Auger.Meta.Drone;
 using Auger.Meta.Environment;

@@ -4,6 +4,8 @@ using Auger.Engine.Particles;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 using Auger.Gameplay.Pickups;
 using Auger.Meta;
 using Auger.Meta.Drone;

@@ -5,7 +5,10 @@ using Auger.Engine.Particles;
 using Auger.Engine.Physics;
 using Auger.Engine.Rendering;
 using Auger.Gameplay;
+using Auger.Gameplay.Camera;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Fuel;
+using Auger.Gameplay.Level;
 using Auger.Gameplay.Pickups;
 using Auger.Meta;
 using Tovaro.Meta.RVModules;
@@ -144,6 +147,7 @@ internal static class PickupsBuilder
         var missile = obj.AddComponent<Missile>();
         missile.thisRigid = body;
         missile.Progress = progress;
+        missile.ExplosionEffect = at => EffectKit.Blast(at, Gameplay.Pickups.Missile.BlastRadius * 1.8f, EffectKit.Fire);
         obj.SetActive(false);
         return missile;
     }

@@ -5,8 +5,10 @@ using Auger.Engine.Core;
 using Auger.Engine.Particles;
 using Auger.Engine.Rendering;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Pickups;
 using Auger.Gameplay.Rails;
+using Auger.Gameplay.Visuals;
 using Auger.Meta;
 
 namespace Auger.Scenes;

@@ -2,6 +2,7 @@ using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.UI;
+using Auger.Gameplay.Selling;
 using Auger.Meta;
 using Auger.Meta.Drone;
 using Auger.Monetisation;

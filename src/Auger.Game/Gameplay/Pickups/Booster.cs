@@ -1,6 +1,7 @@
 using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Gameplay.Pickups;
 

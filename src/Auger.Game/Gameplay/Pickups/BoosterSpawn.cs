@@ -4,6 +4,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Routines;
 using Auger.Engine.Store;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Gameplay.Pickups;
 

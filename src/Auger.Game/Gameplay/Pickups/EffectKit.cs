@@ -3,6 +3,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Particles;
 using Auger.Engine.Rendering;
 using Auger.Engine.Tweening;
+using Auger.Gameplay.Camera;
 
 namespace Auger.Gameplay.Pickups;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Auger.Audio;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
 namespace Auger.Gameplay.Pickups;
 
@@ -25,7 +27,7 @@ public sealed class Missile : Component, ITriggerListener
 
     public Rigidbody? thisRigid { get; set; }
 
-    /// <summary>Makes the explosion at a point (destroyed after 3 s by itself); the default blast when unset.</summary>
+    /// <summary>Makes the explosion at a point (it destroys itself after 3 s).</summary>
     public Func<Vector3, SceneObject>? ExplosionEffect { get; set; }
 
     public Progress? Progress { get; set; }
@@ -52,16 +54,9 @@ public sealed class Missile : Component, ITriggerListener
 
         _exploded = true;
         var position = Transform.Position;
-        if (ExplosionEffect is { } effect)
-        {
-            effect(position);
-        }
-        else
-        {
-            EffectKit.Blast(position, BlastRadius * 1.8f, EffectKit.Fire);
-        }
+        ExplosionEffect?.Invoke(position);
 
-        var counter = Progress is { IsAlive: true } ? Progress : Progress = Gameplay.Progress.Instance;
+        var counter = Progress is { IsAlive: true } ? Progress : Progress = Auger.Gameplay.Drill.Progress.Instance;
         var physics = PhysicsWorld.Of(World);
         Hits.Clear();
         physics.OverlapCircleAll(new Vector2(position.X, position.Y), BlastRadius, Hits, LayerMask.Of(GameLayers.Blocks));

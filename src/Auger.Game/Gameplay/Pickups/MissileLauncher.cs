@@ -3,6 +3,7 @@ using Auger.Audio;
 using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Tweening;
+using Auger.Gameplay.Camera;
 
 namespace Auger.Gameplay.Pickups;
 

@@ -4,6 +4,7 @@ using Auger.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Tweening;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Gameplay.Pickups;
 

@@ -8,12 +8,6 @@ public sealed class RailJoint : Engine.Core.Component
 {
     public float LinearLimit { get; set; } = RailRules.MinLimit;
 
-    /// <summary>The anchor's x on the connected body (the rail's start), in the rail's space.</summary>
-    public float ConnectedAnchorX { get; set; }
-
-    /// <summary>The connected body's own local x.</summary>
-    public float ConnectedBodyLocalX { get; set; }
-
-    /// <summary>The lowest local x the carriage may reach.</summary>
-    public float LowerEnd => ConnectedAnchorX - LinearLimit + ConnectedBodyLocalX;
+    /// <summary>The lowest local x the carriage may reach: the limit back from the rail's start, where the carriage is anchored (x 0).</summary>
+    public float LowerEnd => -LinearLimit;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Auger.Engine.Core;
+using Auger.Gameplay.Drill;
 
 namespace Auger.Gameplay.Rails;
 

@@ -1,7 +1,9 @@
 using Auger.Engine.Core;
 using Auger.Engine.Store;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Pickups;
+using Auger.Gameplay.Selling;
 
 namespace Tovaro.Meta.RVModules;
 

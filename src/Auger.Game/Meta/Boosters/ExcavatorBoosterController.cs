@@ -6,8 +6,10 @@ using Auger.Engine.Routines;
 using Auger.Engine.Store;
 using Auger.Engine.Tweening;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Fuel;
 using Auger.Gameplay.Pickups;
+using Auger.Gameplay.Selling;
 using Auger.Meta;
 using Auger.Monetisation;
 
@@ -149,7 +151,7 @@ public sealed class ExcavatorBoosterController : SingletonMB<ExcavatorBoosterCon
         SetBooster(BoostButtonType.Missile);
         yield return Wait.Until(Plumsey.IsInterstitialAvailable);
         var threshold = World.Random.Next(20, 40);
-        var progress = Progress is { IsAlive: true } ? Progress : Progress = Auger.Gameplay.Progress.Instance;
+        var progress = Progress is { IsAlive: true } ? Progress : Progress = Progress.Instance;
         yield return Wait.Until(() => progress is null || progress.Pr() >= threshold);
         if (!GameManager.IsGameRunning)
         {

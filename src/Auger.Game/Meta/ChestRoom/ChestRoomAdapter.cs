@@ -7,6 +7,7 @@ using Auger.Engine.Routines;
 using Auger.Engine.Store;
 using Auger.Engine.UI;
 using Auger.Gameplay;
+using Auger.Gameplay.Selling;
 using Auger.Monetisation;
 using Auger.UI;
 

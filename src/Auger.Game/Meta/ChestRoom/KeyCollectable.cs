@@ -2,10 +2,10 @@ using System.Numerics;
 using Auger.Audio;
 using Auger.Diagnostics;
 using Auger.Engine.Core;
-using Auger.Engine.Particles;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
 
 namespace Tovaro.Meta.RVModules;
 
@@ -18,8 +18,6 @@ public sealed class KeyCollectable : Component, ITriggerListener
     private bool _collected;
 
     public Collider? keyCollider { get; set; }
-
-    public ParticleSystem? particleGetKey { get; set; }
 
     public SceneObject? particleGlow { get; set; }
 
@@ -46,7 +44,6 @@ public sealed class KeyCollectable : Component, ITriggerListener
         _collected = true;
         ExtraFeedback.Haptic(World, HapticType.Small);
         particleGlow?.SetActive(false);
-        particleGetKey?.Play();
         if (keyCollider is { } collider)
         {
             collider.Enabled = false;
@@ -61,6 +58,4 @@ public sealed class KeyCollectable : Component, ITriggerListener
     }
 
     protected override void Start() => particleGlow?.SetActive(true);
-
-    protected override void OnDisable() => particleGetKey?.Stop(clear: true);
 }

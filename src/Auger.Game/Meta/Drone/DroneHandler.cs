@@ -5,6 +5,8 @@ using Auger.Engine.Physics;
 using Auger.Engine.Store;
 using Auger.Engine.Tweening;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
 namespace Auger.Meta.Drone;
 
@@ -36,8 +38,6 @@ public sealed class DroneHandler : Component
 
     public Vector3 InitialPos { get; set; }
 
-    public Vector3 InitialRot { get; set; }
-
     public float Strength { get; set; } = 10f;
 
     public ParticleSystem? DepleteFX { get; set; }
@@ -62,7 +62,7 @@ public sealed class DroneHandler : Component
     {
         _drillTime = 0f;
         Transform.Position = InitialPos;
-        Transform.EulerAngles = InitialRot;
+        Transform.Rotation = Quaternion.Identity;
         _target = InitialPos;
         _forward = Vector3.UnitX;
         if (Model is { } model)

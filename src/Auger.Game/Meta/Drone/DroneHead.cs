@@ -4,6 +4,8 @@ using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.Store;
 using Auger.Gameplay;
+using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 
 namespace Auger.Meta.Drone;
 

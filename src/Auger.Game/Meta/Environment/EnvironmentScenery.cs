@@ -2,6 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Gameplay;
+using Auger.Gameplay.Visuals;
 
 namespace Auger.Meta.Environment;
 

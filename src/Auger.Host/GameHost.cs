@@ -71,7 +71,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
 
         IFrontEnd frontEnd = options.Headless
             ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
-            : openWindow!(options, assets, options.DemoScene ? DemoScene.Characters : string.Empty);
+            : openWindow!(options, assets, (options.DemoScene ? DemoScene.Characters : string.Empty) + Auger.PlatformSdk.SdkShownTexts.Characters);
         var measurements = new RunMeasurements();
         string? report;
         using (frontEnd)

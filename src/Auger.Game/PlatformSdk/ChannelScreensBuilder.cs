@@ -16,7 +16,7 @@ public static class ChannelScreensBuilder
 {
     public const string CanvasName = "ChannelScreens";
 
-    private static readonly Color Screen = new(0.03f, 0.03f, 0.07f, 0.97f);
+    private static readonly Color Screen = new(0.03f, 0.03f, 0.07f, 1f);
 
     /// <summary>Builds the screens for a world whose channel runs; does nothing without one or when built already.</summary>
     public static ChannelAdScreen? BuildIfChannel(World world)
@@ -44,8 +44,8 @@ public static class ChannelScreensBuilder
 
     private static SceneObject BuildBanner(Canvas canvas)
     {
-        var strip = UiBuilder.Image(canvas, "ChannelBanner", new Color(0.98f, 0.98f, 1f, 0.96f)).Anchor(AnchorPreset.StretchBottom).Size(0, 96);
-        var label = UiKit.Label(strip.Transform, "BannerText", "Channel_Banner", 34f, new Color(0.25f, 0.27f, 0.4f, 1f));
+        var strip = UiBuilder.Image(canvas, "ChannelBanner", new Color(0.98f, 0.98f, 1f, 0.96f)).Anchor(AnchorPreset.StretchBottom).Size(0, 72);
+        var label = UiKit.Label(strip.Transform, "BannerText", "Channel_Banner", 28f, new Color(0.25f, 0.27f, 0.4f, 1f));
         UiKit.Holder(label).SizeDelta = new System.Numerics.Vector2(680f, 80f);
         strip.SceneObject.SetActive(false);
         return strip.SceneObject;

@@ -8,6 +8,9 @@ namespace Auger.Monetisation.Debug;
 internal static class DebugUi
 {
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.1f, 0.94f);
+
+    /// <summary>For a screen opened over the debug screen: opaque, so the one below does not show through.</summary>
+    public static readonly Color Solid = new(0.04f, 0.05f, 0.1f, 1f);
     public static readonly Color Card = Color.FromHex("#23264A");
     public static readonly Color Button = Color.FromHex("#4A5AA8");
     public static readonly Color Danger = Color.FromHex("#C0392B");

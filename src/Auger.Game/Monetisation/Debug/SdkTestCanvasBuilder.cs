@@ -15,7 +15,7 @@ public static class SdkTestCanvasBuilder
 {
     public static CanvasManager Build(Transform parent)
     {
-        var root = UiBuilder.Image(parent, "SdkTestCanvas", DebugUi.Backdrop, raycastTarget: true).Anchor(AnchorPreset.Stretch);
+        var root = UiBuilder.Image(parent, "SdkTestCanvas", DebugUi.Solid, raycastTarget: true).Anchor(AnchorPreset.Stretch);
         UiBuilder.Text(root, "Title", "SDK test", 40f, TextAnchor.MiddleLeft, Color.White).Anchor(AnchorPreset.StretchTop).Size(-60f, 70f).At(0f, -16f);
         DebugUi.FlatButton(root.Transform, "Close", "Close", () => root.SceneObject.SetActive(false), 140f, 60f, DebugUi.Danger).Anchor(AnchorPreset.TopRight).At(-24f, -20f);
         var manager = root.SceneObject.AddComponent<CanvasManager>();

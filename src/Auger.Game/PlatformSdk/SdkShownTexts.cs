@@ -6,5 +6,11 @@ namespace Auger.PlatformSdk;
 /// </summary>
 public static class SdkShownTexts
 {
-    public static readonly string Characters = string.Concat(TundoSDK.LoginRetryToast, TundoSDK.VideoNotReadyToast, "please import toast.package");
+    public static readonly string Characters = string.Concat(
+        TundoSDK.LoginRetryToast,
+        TundoSDK.VideoNotReadyToast,
+        "please import toast.package",
+        // The SDK test canvas's answers.
+        "激励视频播放成功激励视频播放失败url地址：游戏数据存档数据查询是否成功：是否包括敏感词：",
+        Monetisation.Debug.OtherPanel.ArchiveSample);
 }

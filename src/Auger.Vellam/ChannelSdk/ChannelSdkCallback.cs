@@ -22,8 +22,6 @@ public sealed class ChannelSdkCallback : Component
     /// <summary>Whether the player is logged in with the channel.</summary>
     public bool IsLogin;
 
-    public bool IsShowLogin;
-
     /// <summary>The world's receiver, or null before <see cref="InitCallback"/>.</summary>
     public static ChannelSdkCallback? Instance =>
         World.HasCurrent && World.Current.TryGetService<ReceiverSlot>()?.Receiver is { IsAlive: true } r ? r : null;

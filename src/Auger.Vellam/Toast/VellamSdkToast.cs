@@ -19,7 +19,8 @@ public sealed class VellamSdkToast : Component
     public bool IsShow;
     public float PlayingTime;
     public float Duration;
-    public int ToastInstanceID;
+    /// <summary>How many toasts this presenter has shown; each toast's id.</summary>
+    public int ToastInstanceID { get; private set; }
 
     /// <summary>Takes the root's group, the child "Toast" and its text "Toast/Img/TxtContent".</summary>
     public void Setup()

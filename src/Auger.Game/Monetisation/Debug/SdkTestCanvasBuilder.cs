@@ -31,16 +31,26 @@ public static class SdkTestCanvasBuilder
             ("Login state", () => Say($"Logged in: {TundoSDK.instance is { initLogin: true }}; SDK on: {VellamSdk.Instance.IsEnable}")),
             ("Channel number", () => Say("Channel number: " + VellamSdk.Instance.GetChannelName().ToString(CultureInfo.InvariantCulture))),
         ]);
-        manager.AdsPanel = Panel(root.Transform, "AdsPanel", [
-            ("Video ready?", () => Say("Rewarded video ready: " + VellamSdk.Instance.HasVideo())),
-            ("Show video", () => VellamSdk.Instance.ShowVideo("SdkTest", () => Say("激励视频播放成功"), () => Say("激励视频播放失败"))),
-            ("Interstitial ready?", () => Say("Interstitial ready: " + VellamSdk.Instance.HasInters())),
-            ("Show banner", () => { VellamSdk.Instance.ShowBanner(BannerType.Bottom); Say("Banner asked for"); }),
+        var ads = Panel(root.Transform, "AdsPanel", []).AddComponent<AdsPanel>();
+        ads.Say = Say;
+        AddButtons(ads.Transform, [
+            ("ShowBannerAD", ads.ShowBannerAD), ("HideBannerAD", ads.HideBannerAD),
+            ("GetInterFlag", ads.GetInterFlag), ("ShowInterAD", ads.ShowInterAD),
+            ("GetRewardADFlag", ads.GetRewardADFlag), ("ShowRewardAD", ads.ShowRewardAD),
+            ("GetBigNativeAD", ads.GetBigNativeAD), ("ShowBigNativeAD", ads.ShowBigNativeAD),
+            ("GetHiddenVideoFlag", ads.GetHiddenVideoFlag), ("ShowHiddenVideo", ads.ShowHiddenVideo),
         ]);
-        manager.OtherMethodsPanel = Panel(root.Transform, "OtherMethodsPanel", [
-            ("Send test event", () => { VellamSdk.Instance.DoEventMultiple("SdkTest", "value", 1); Say("Event SdkTest sent"); }),
-            ("Show toast", () => Say("Toast id " + VellamSdk.Instance.ShowToast("SDK test", false, 2f).ToString(CultureInfo.InvariantCulture))),
+        manager.AdsPanel = ads.SceneObject;
+        var other = Panel(root.Transform, "OtherMethodsPanel", []).AddComponent<OtherPanel>();
+        other.Say = Say;
+        AddButtons(other.Transform, [
+            ("getQueryGameDateURL", other.getQueryGameDateURL), ("setGameArchive", other.setGameArchive),
+            ("getGameArchive", other.getGameArchive), ("clearGameArchive", other.clearGameArchive),
+            ("UmCustomEvent", other.UmCustomEvent), ("UmCustomEvents", other.UmCustomEvents),
+            ("getBlockedWords", other.getBlockedWords), ("requestChannelValue", other.requestChannelValue),
+            ("selectmutualPush", other.selectmutualPush),
         ]);
+        manager.OtherMethodsPanel = other.SceneObject;
         manager.GamePanel = [manager.LoginPanel, manager.AdsPanel, manager.OtherMethodsPanel];
         manager.AdsPanel.SetActive(false);
         manager.OtherMethodsPanel.SetActive(false);
@@ -55,11 +65,20 @@ public static class SdkTestCanvasBuilder
     {
         var panel = UiBuilder.Image(root, name, DebugUi.Card).Anchor(AnchorPreset.StretchTop).Size(-48f, 560f).At(0f, -200f);
         panel.CornerRadius = 22f;
+        AddButtons(panel.Transform, actions);
+        return panel.SceneObject;
+    }
+
+    /// <summary>One column of wide buttons, or two columns of narrower ones when there are more than five.</summary>
+    private static void AddButtons(Transform panel, IReadOnlyList<(string Label, Action Act)> actions)
+    {
+        var twoColumns = actions.Count > 5;
         for (var i = 0; i < actions.Count; i++)
         {
-            DebugUi.FlatButton(panel.Transform, "Action" + i, actions[i].Label, actions[i].Act, 420f, 80f).Anchor(AnchorPreset.Top).At(0f, -30f - (100f * i));
+            var (column, row) = twoColumns ? (i % 2, i / 2) : (0, i);
+            var x = twoColumns ? (column == 0 ? -155f : 155f) : 0f;
+            DebugUi.FlatButton(panel, "Action" + i, actions[i].Label, actions[i].Act, twoColumns ? 290f : 420f, 80f)
+                .Anchor(AnchorPreset.Top).At(x, -30f - (100f * row));
         }
-
-        return panel.SceneObject;
     }
 }

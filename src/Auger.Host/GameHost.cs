@@ -107,6 +107,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                         DataDirectory = dataDirectory,
                         StartScene = options.StartScene,
                         LevelPicture = options.LevelPicture is null ? null : Path.GetFullPath(options.LevelPicture),
+                        VideoStandInSeconds = options.Sdk ? null : Auger.Monetisation.DesktopVideoRule.StandInSeconds,
                     });
                 }
 

@@ -81,6 +81,13 @@ public sealed class VellamSdk : Component
     /// <summary>Whether a rewarded video is ready while the SDK is off (always, unless a host simulates an empty ad network).</summary>
     public bool OfflineVideoReady { get; set; } = true;
 
+    /// <summary>
+    /// Plays a rewarded video while the SDK is off: it must call exactly one of its two callbacks (success,
+    /// fail), now or later. Null rewards every video at once. The game's stand-in screen takes it, so a
+    /// reward costs the player the time of a video there too.
+    /// </summary>
+    public Action<Action, Action>? OfflineVideo { get; set; }
+
     /// <summary>The channel number answered while the SDK is off: none (<see cref="ChannelName.Unknown"/>) unless a host simulates a channel.</summary>
     public int OfflineChannelNumber { get; set; } = (int)ChannelName.Unknown;
 
@@ -144,6 +151,12 @@ public sealed class VellamSdk : Component
             _videoSuccess = success;
             _videoFail = fail;
             _channel!.ShowVideo(sceneName);
+            return;
+        }
+
+        if (OfflineVideo is { } play)
+        {
+            play(() => success?.Invoke(), () => fail?.Invoke());
             return;
         }
 

@@ -15,6 +15,7 @@ internal sealed class RaylibInputSource(Func<Letterbox> view, X11ButtonPresses? 
     public const float StickDeadZone = 0.2f;
 
     private readonly StringBuilder _typed = new();
+    private Vector2? _pendingTap;
 
     public void Poll(InputState state)
     {
@@ -30,9 +31,24 @@ internal sealed class RaylibInputSource(Func<Letterbox> view, X11ButtonPresses? 
             state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
 
             // raylib keeps only the button's last state, so a press and release delivered in one batch of
-            // events (a touchpad tap) leaves no trace there; the server's raw presses still count it.
-            var pressed = rawPresses?.TakePresses() ?? 0;
-            state.PointerTapped = pressed > 0 && !state.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left) && InView(letterbox, state.PointerPosition);
+            // events (a touchpad tap) leaves no trace there; the server's raw presses still show it. A raw
+            // press can also come a batch before raylib's own, so it counts as a tap only when raylib has
+            // seen no press by the next frame: a tap reaches the game one frame late, never twice.
+            var seen = state.PointerHeld || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+            if (_pendingTap is { } tappedAt)
+            {
+                _pendingTap = null;
+                if (!seen)
+                {
+                    state.PointerPosition = tappedAt;
+                    state.PointerTapped = InView(letterbox, tappedAt);
+                }
+            }
+
+            if ((rawPresses?.TakePresses() ?? 0) > 0 && !seen)
+            {
+                _pendingTap = rawPresses!.PointerOnScreen() is { } screen ? letterbox.ToView(screen - Raylib.GetWindowPosition()) : state.PointerPosition;
+            }
         }
 
         state.KeysHeld.Clear();

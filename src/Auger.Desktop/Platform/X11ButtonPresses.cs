@@ -76,6 +76,18 @@ internal sealed partial class X11ButtonPresses : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer is on the screen now, as the server has it. A window's own copy can lag behind a
+    /// move and a tap that arrive together; for a tap the pointer is still where it tapped.
+    /// </summary>
+    public System.Numerics.Vector2? PointerOnScreen()
+    {
+        var root = XDefaultRootWindow(_display);
+        return XQueryPointer(_display, root, out _, out _, out var x, out var y, out _, out _, out _) != 0
+            ? new System.Numerics.Vector2(x, y)
+            : null;
+    }
+
     /// <summary>Left-button presses since the last call.</summary>
     public int TakePresses()
     {
@@ -140,6 +152,9 @@ internal sealed partial class X11ButtonPresses : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(IntPtr display, ulong window, out ulong root, out ulong child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

@@ -12,6 +12,12 @@ public sealed record GameStartOptions
     /// <summary>The built-in player steers, buys and presses the buttons.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Without a channel, rewarded videos play a stand-in of this many seconds and a run gets one fuel refill
+    /// (the desktop's economy rule); null rewards videos at once, as the SDK does when off.
+    /// </summary>
+    public float? VideoStandInSeconds { get; init; }
+
     /// <summary>Debug keys act.</summary>
     public bool Cheats { get; init; }
 

@@ -23,6 +23,7 @@ public sealed class ChannelAdScreen : Component
     private float _rewardShownFor;
     private float _timeScaleBefore = 1f;
     private string? _showing;
+    private Action<bool>? _standInEnded;
 
     public SceneObject? VideoPanel { get; set; }
 
@@ -51,6 +52,16 @@ public sealed class ChannelAdScreen : Component
         _pump = pump;
         pump.ShowRequested += Show;
         pump.BannerChanged += visible => BannerStrip?.SetActive(visible);
+    }
+
+    /// <summary>
+    /// A rewarded video played without a channel, on the same screen: <paramref name="ended"/> hears true
+    /// when the countdown has run out, false when the player closed it early.
+    /// </summary>
+    public void ShowStandIn(double seconds, Action<bool> ended)
+    {
+        _standInEnded = ended;
+        Show("video", seconds);
     }
 
     /// <summary>The player closed the video before its reward.</summary>
@@ -160,6 +171,13 @@ public sealed class ChannelAdScreen : Component
         VideoPanel?.SetActive(false);
         ExitPanel?.SetActive(false);
         World.Time.TimeScale = _timeScaleBefore;
+        if (_standInEnded is { } standIn)
+        {
+            _standInEnded = null;
+            standIn(!closedByPlayer);
+            return;
+        }
+
         _pump?.AdEnded(closedByPlayer);
     }
 }

@@ -42,6 +42,25 @@ public static class ChannelScreensBuilder
         return screen;
     }
 
+    /// <summary>
+    /// Only the video stand-in, for a run without a channel: the same screen a channel's video plays on, so
+    /// a reward costs the time of a video there too. A screen already built (with a channel) is reused.
+    /// </summary>
+    public static ChannelAdScreen BuildStandIn(World world)
+    {
+        if (world.TryGetService<ChannelAdScreen>() is { IsAlive: true } built)
+        {
+            return built;
+        }
+
+        var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 400, matchWidthOrHeight: 0.5f);
+        canvas.SceneObject.DontDestroyOnLoad();
+        var screen = canvas.SceneObject.AddComponent<ChannelAdScreen>();
+        BuildVideoPanel(canvas, screen);
+        world.SetService(screen);
+        return screen;
+    }
+
     private static SceneObject BuildBanner(Canvas canvas)
     {
         var strip = UiBuilder.Image(canvas, "ChannelBanner", new Color(0.98f, 0.98f, 1f, 0.96f)).Anchor(AnchorPreset.StretchBottom).Size(0, 72);

@@ -6,11 +6,14 @@ namespace Auger.UI;
 
 /// <summary>
 /// Writes the money earned in this game ("+N") into a panel's label each time the panel opens, and with
-/// <see cref="Fly"/> sends that money flying from the label to the money counter.
+/// <see cref="Fly"/> sends that money flying from the label to the money counter. While the panel shows,
+/// the label keeps up with blocks that are still falling into the sell zone: they belong to this run too.
 /// </summary>
 public sealed class EarnedOnShow : Component
 {
     public const float FlyDelay = 0.35f;
+
+    private int _shown = -1;
 
     public Text? Label { get; set; }
 
@@ -24,7 +27,7 @@ public sealed class EarnedOnShow : Component
         }
 
         var earned = manager.EarnedThisGame();
-        label.Content = "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Write(label, earned);
         UiKit.PopIn(UiKit.Holder(label));
         if (Fly && earned > 0)
         {
@@ -36,5 +39,19 @@ public sealed class EarnedOnShow : Component
                 }
             }, FlyDelay);
         }
+    }
+
+    protected override void Update()
+    {
+        if (Label is { IsAlive: true } label && GameManager.Instance is { } manager && manager.EarnedThisGame() is var earned && earned != _shown)
+        {
+            Write(label, earned);
+        }
+    }
+
+    private void Write(Text label, int earned)
+    {
+        _shown = earned;
+        label.Content = "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -303,6 +303,12 @@ public static class GameCanvasBuilder
         ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, 20f);
         var thanks = UiKit.Label(noThanks.Transform, "Label", "Generic_NoThanks", 36f, UiPalette.SoftText);
         UiKit.Holder(thanks).SizeDelta = new Vector2(320f, 70f);
+        var live = panel.AddComponent<EarnedOnShow>();
+        live.Label = earned;
+        var column = panel.AddComponent<OfferColumn>();
+        column.Card = (RectTransform)card.Transform.Parent!;
+        column.Face = card.RectTransform;
+        column.Items.AddRange([(RectTransform)fillTank.Transform, (RectTransform)getX.Transform, (RectTransform)noThanks.Transform]);
         panel.SetActive(false);
         return panel;
     }

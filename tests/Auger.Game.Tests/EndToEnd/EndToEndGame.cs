@@ -81,7 +81,8 @@ internal sealed class EndToEndGame : IDisposable
     /// pictures; <paramref name="returning"/> marks the first level as already started (the menu opens);
     /// <paramref name="features"/> is the JSON of a features file.
     /// </summary>
-    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false, string? dataDirectory = null, WebHookAddress? issueHook = null)
+    /// <param name="videoStandIn">seconds of the desktop's stand-in video (its economy rule); null rewards videos at once.</param>
+    public static EndToEndGame Start(AutoplayMode? autoplay = null, bool tinyLevel = true, bool returning = false, bool videos = true, string? features = null, bool cheats = false, string? dataDirectory = null, WebHookAddress? issueHook = null, float? videoStandIn = null)
     {
         var drawList = new UiDrawList();
         var frontEnd = new HeadlessFrontEnd(Width, Height, drawList);
@@ -103,6 +104,7 @@ internal sealed class EndToEndGame : IDisposable
             DataDirectory = dataDirectory,
             IssueHook = issueHook,
             FeaturesFile = features is null ? null : Boot.BootHarness.FeaturesFile(features),
+            VideoStandInSeconds = videoStandIn,
         };
         if (tinyLevel)
         {

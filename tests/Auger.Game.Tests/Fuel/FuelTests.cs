@@ -126,12 +126,13 @@ public sealed class FuelTests
         Assert.Equal(outcome, LostFuelScreen.ChooseOutcome(video, bonus));
 
     [Theory]
-    [InlineData(0, false, true)]
-    [InlineData(59, false, true)]
-    [InlineData(60, false, false)]
-    [InlineData(10, true, false)]
-    public void The_triple_money_offer_is_only_for_levels_left_early(int progress, bool bonus, bool offered) =>
-        Assert.Equal(offered, LostFuelScreen.OffersGetX(progress, bonus));
+    [InlineData(0, false, 5, true)]
+    [InlineData(59, false, 1, true)]
+    [InlineData(60, false, 5, false)]
+    [InlineData(10, true, 5, false)]
+    [InlineData(10, false, 0, false)]
+    public void The_triple_money_offer_is_only_for_levels_left_early_that_earned_something(int progress, bool bonus, int earned, bool offered) =>
+        Assert.Equal(offered, LostFuelScreen.OffersGetX(progress, bonus, earned));
 
     [Fact]
     public void Out_of_fuel_without_a_video_shows_the_end_panel_and_returns_to_the_menu_on_the_same_level()
@@ -164,7 +165,7 @@ public sealed class FuelTests
         game.Oil.CurrentOilValue = 0f;
         game.Run(1);
         Assert.True(game.Active(p => p._outOfOilRv));
-        Assert.True(game.World.FindObject("GetX") is not null);
+        Assert.True(game.World.FindObject("GetX") is null, "the run earned nothing: no triple-money offer");
 
         game.World.FindObject("FillTank")!.GetComponent<Engine.UI.Button>()!.Click();
 

@@ -1,3 +1,4 @@
+using Auger.Diagnostics;
 using Auger.Engine.Store;
 using Auger.Gameplay.Fuel;
 using Auger.Gameplay.Selling;
@@ -12,6 +13,9 @@ namespace Auger.Core.Flow;
 /// </summary>
 public sealed class EndGameVideoOffers
 {
+    /// <summary>The run report's count of refills the player got.</summary>
+    public const string FuelRefillsCounter = "fuelRefills";
+
     private readonly GameManager _flow;
 
     public EndGameVideoOffers(GameManager flow) => _flow = flow;
@@ -28,6 +32,8 @@ public sealed class EndGameVideoOffers
             }
 
             FlowReports.RewardSucceeded("fuelmax");
+            RefillAllowance.Of(_flow.World).Refilled();
+            RunStats.Of(_flow.World).Count(FuelRefillsCounter);
             GamePanels.Hide(_flow.Panels._outOfOilRv);
             GamePanels.Show(_flow.Panels._game);
             var oil = _flow.Fuel;

@@ -33,8 +33,14 @@ public sealed class LostFuelScreen : Component
     public static FuelOutcome ChooseOutcome(bool videoAvailable, bool bonusLevelOffer) =>
         !videoAvailable ? FuelOutcome.EndPanel : bonusLevelOffer ? FuelOutcome.BonusLevelOffer : FuelOutcome.RefillOffer;
 
-    /// <summary>The triple-money offer is for a level left early, and never for a bonus level.</summary>
-    public static bool OffersGetX(int progressPercent, bool bonusLevel) => progressPercent < GetXProgressLimit && !bonusLevel;
+    /// <summary>
+    /// The triple-money offer is for a level left early, never for a bonus level, and never for a run that
+    /// earned nothing: three times nothing is an offer that only costs a video.
+    /// </summary>
+    public static bool OffersGetX(int progressPercent, bool bonusLevel, int earned) => progressPercent < GetXProgressLimit && !bonusLevel && earned > 0;
+
+    /// <summary>The run report's count of runs that ended because their refills were used up.</summary>
+    public const string RefillsUsedUpCounter = "refillsUsedUp";
 
     public void FuelLost()
     {
@@ -49,7 +55,14 @@ public sealed class LostFuelScreen : Component
 
         PrefsStore.SetInt(CollectedKeysKey, PrefsStore.GetInt(CollectedKeysKey) + 1);
         var manager = GameManager.Instance;
-        switch (ChooseOutcome(Plumsey.IsRewardedVideoAvailable(), CanShowBonusLevelRV?.Invoke() == true))
+        var outcome = ChooseOutcome(Plumsey.IsRewardedVideoAvailable(), CanShowBonusLevelRV?.Invoke() == true);
+        if (outcome == FuelOutcome.RefillOffer && !RefillAllowance.Of(World).CanRefill)
+        {
+            Diagnostics.RunStats.Of(World).Count(RefillsUsedUpCounter);
+            outcome = FuelOutcome.EndPanel;
+        }
+
+        switch (outcome)
         {
             case FuelOutcome.EndPanel:
                 manager?.OilLostNoRV();
@@ -66,7 +79,7 @@ public sealed class LostFuelScreen : Component
     public void ShowScreen()
     {
         var manager = GameManager.Instance;
-        if (!Plumsey.IsRewardedVideoAvailable())
+        if (!Plumsey.IsRewardedVideoAvailable() || !RefillAllowance.Of(World).CanRefill)
         {
             manager?.OilLostNoRV();
             return;
@@ -80,7 +93,7 @@ public sealed class LostFuelScreen : Component
 
         var progress = manager?.ProgressPercent() ?? 0;
         manager?.OilLostOilRV();
-        if (OffersGetX(progress, manager?.IsBonusLevel() == true))
+        if (OffersGetX(progress, manager?.IsBonusLevel() == true, earned))
         {
             _GetXButton?.SetActive(true);
             if (_getX is { } label)

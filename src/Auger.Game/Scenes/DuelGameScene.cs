@@ -7,6 +7,7 @@ using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.Scenes;
 using Auger.Engine.UI;
+using Auger.Economy.Skins;
 using Auger.Gameplay;
 using Auger.Gameplay.Fuel;
 using Auger.Gameplay.Camera;
@@ -18,6 +19,7 @@ using Auger.Modes.Duel;
 using Auger.Monetisation;
 using Auger.UI;
 using Tovaro.Distribution;
+using Tovaro.GameOps;
 
 namespace Auger.Scenes;
 
@@ -68,6 +70,14 @@ public static class DuelGameScene
         var digging = GameplayWorldBuilder.Build(managerObject, presets);
         digging.Upgrade.Duel = duel;
         shop._upgrade = digging.Upgrade;
+        shop.IsDuelScene = static () => true;
+        digging.Upgrade.DressOpponent = skin =>
+        {
+            // The opponent shows a skin the player lacks before the duel and keeps it once the duel runs.
+            skin.DuelStarted = () => duel.DuelStarted;
+            skin.GetOpponentSkin = () => duel.OpponentSkin;
+            skin.SetOpponentSkin = id => duel.OpponentSkin = id;
+        };
         var duelPreset = LevelPresetChooser.ListFor(presets, true, default) is { Count: > 0 } list ? list[0] : LevelCatalog.Preset("Duel", new Texture2D(1, 1), LevelPosType.Right);
         var arena = DuelArenaBuilder.Build(digging, duelPreset);
         duel.DuelCameraPosition = digging.CameraRig.Transform.Position;

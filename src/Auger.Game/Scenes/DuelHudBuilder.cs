@@ -50,8 +50,12 @@ public static class DuelHudBuilder
         ui.PlayerCash = playerCash;
         ui.OpponentCash = opponentCash;
 
-        (ui.PlayerProgress, ui.PlayerPercent) = Bar(band.Transform, "PlayerBar", -120f, PlayerColor);
-        (ui.OpponentProgress, ui.OpponentPercent) = Bar(band.Transform, "OpponentBar", -166f, OpponentColor);
+        var playerBar = Bar(band.Transform, "PlayerBar", -120f, PlayerColor);
+        ui.PlayerProgress = playerBar.Fill;
+        ui.PlayerPercent = playerBar.Percent;
+        var opponentBar = Bar(band.Transform, "OpponentBar", -166f, OpponentColor);
+        ui.OpponentProgress = opponentBar.Fill;
+        ui.OpponentPercent = opponentBar.Percent;
         return ui;
     }
 

@@ -31,8 +31,10 @@ public static class DuelResultBuilder
         var screen = root.SceneObject.AddComponent<DuelCompleteUI>();
         screen._canvasGroup = root;
         root.Alpha = 0f;
-        UiKit.Backdrop(root.Transform);
-        var card = UiKit.Card(root.Transform, "ResultCard", new Vector2(660f, 940f), UiPalette.Panel, 48f);
+        var content = UiBuilder.Panel(root.Transform, "Content", AnchorPreset.Stretch);
+        screen.Content = content;
+        UiKit.Backdrop(content.Transform);
+        var card = UiKit.Card(content.Transform, "ResultCard", new Vector2(660f, 940f), UiPalette.Panel, 48f);
         ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 20f);
 
         var crown = UiBuilder.Panel(card.Transform, "Crown", AnchorPreset.Top).RectTransform;

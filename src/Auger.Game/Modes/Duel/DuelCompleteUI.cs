@@ -65,6 +65,9 @@ public sealed class DuelCompleteUI : Component
 
     public CanvasGroup? _canvasGroup { get; set; }
 
+    /// <summary>Everything the screen draws; switched off while hidden so a duel in play does not draw it.</summary>
+    public SceneObject? Content { get; set; }
+
     /// <summary>Each side's broken blocks, shown while the bars run.</summary>
     public SceneObject? BlocksPanel { get; set; }
 
@@ -128,6 +131,7 @@ public sealed class DuelCompleteUI : Component
         if (_canvasGroup is { } group)
         {
             group.SceneObject.SetActive(true);
+            Content?.SetActive(true);
             group.BlocksRaycasts = true;
             group.Interactable = true;
             Tweens.To(() => group.Alpha, v => group.Alpha = v, 1f, 0.25f).SetTarget(group);
@@ -141,6 +145,7 @@ public sealed class DuelCompleteUI : Component
             group.BlocksRaycasts = false;
             group.Interactable = false;
             group.Alpha = 0f;
+            Content?.SetActive(false);
         }
     }
 

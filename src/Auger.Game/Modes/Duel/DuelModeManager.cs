@@ -33,6 +33,7 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
     public const string OpponentCardsCounter = "opponentCardsPicked";
 
     private Routine? _refresh;
+    private double _startedAt;
 
     public Vector3 DuelCameraPosition { get; set; }
 
@@ -148,6 +149,8 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
         }
 
         DuelStarted = true;
+        _startedAt = World.Time.UnscaledTime;
+        Log.Info($"Duel: started against {OpponentName}");
         PlayerNames?.SceneObject.SetActive(false);
         RunStats.Of(World).Count(DuelsPlayedCounter);
         OnDuelStarted?.Invoke();
@@ -184,6 +187,7 @@ public sealed class DuelModeManager : SingletonMB<DuelModeManager>, IDuelStickSo
 
         DuelStarted = false;
         EarnedAtFinish = (PlayerMoney, OpponentMoney);
+        Log.Info($"Duel: level won after {World.Time.UnscaledTime - _startedAt:0.0} s of play, earned {PlayerMoney:0.##} against {OpponentMoney:0.##}");
         UpgradesContainer?.Hide();
         if (PlayerMoney > OpponentMoney)
         {

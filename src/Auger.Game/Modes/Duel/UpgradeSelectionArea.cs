@@ -74,6 +74,7 @@ public sealed class UpgradeSelectionArea : Component
     public void Show(bool opponentPicks = true)
     {
         IsShown = true;
+        Visuals?.SceneObject.SetActive(true);
         SlideTo(ShownY);
         if (opponentPicks)
         {
@@ -133,8 +134,10 @@ public sealed class UpgradeSelectionArea : Component
         }
 
         visuals.DOKill();
+        // Off screen the tray is switched off: its cards would still cost a draw each frame.
         Tweens.To(() => visuals.AnchoredPosition.Y, v => visuals.AnchoredPosition = new Vector2(visuals.AnchoredPosition.X, v), y, 0.5f)
             .SetEase(Ease.OutQuad)
-            .SetTarget(visuals);
+            .SetTarget(visuals)
+            .OnComplete(() => visuals.SceneObject.SetActive(IsShown));
     }
 }

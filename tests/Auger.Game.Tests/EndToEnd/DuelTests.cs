@@ -66,5 +66,21 @@ public sealed class DuelTests
         Assert.True(game.RunUntil(() => DuelModeManager.Instance is { } next && !ReferenceEquals(next, duel), 5f));
     }
 
+    [Fact]
+    public void The_opponents_skin_leaves_the_players_skin_bonuses_alone()
+    {
+        using var game = Start(tinyLevel: false, returning: true, features: """{"DuelFightModeConfig":{"IsEnabled":true},"ShopConfig":{"SkinWithUniqueIncrement":true}}""");
+        int Bonuses() => game.Prefs.GetInt(PrefsKeys.SkinSize, 0) + game.Prefs.GetInt(PrefsKeys.SkinOil, 0) + game.Prefs.GetInt(PrefsKeys.SkinPower, 0);
+        game.RunSeconds(0.5f);
+        var before = Bonuses();
+
+        game.Manager.LoadIntoDuel();
+        Assert.True(game.RunUntil(() => DuelModeManager.Instance is { OpponentSkin.Length: > 0 }, 5f));
+        game.RunSeconds(0.5f);
+        var opponentSkin = game.World.FindObjectsOfType<Auger.Economy.Skins.SkinApplicator>().First(s => s.IsOpponent).AppliedSkin!;
+        Assert.True(opponentSkin.SizePercent + opponentSkin.FuelPercent + opponentSkin.PowerPercent > 0, "the opponent's skin gives no bonus, so this case shows nothing");
+        Assert.Equal(before, Bonuses());
+    }
+
     private const Key DuelCheatKeyF = Auger.Diagnostics.DuelCheatKeys.WinDuelKey;
 }

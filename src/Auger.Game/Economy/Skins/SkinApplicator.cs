@@ -71,7 +71,8 @@ public sealed class SkinApplicator : Component
 
         AppliedSkin = skin;
         DestroyHead();
-        if (Preloader.ShopConfig.SkinWithUniqueIncrement)
+        // The stored bonuses are the player's equipped skin's: the duel opponent's skin must not overwrite them.
+        if (Preloader.ShopConfig.SkinWithUniqueIncrement && !IsOpponent)
         {
             PrefsStore.SetInt(SizeKey, skin.SizePercent);
             PrefsStore.SetInt(OilKey, skin.FuelPercent);

@@ -33,6 +33,8 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
     private double _lastFrame = double.NaN;
     private bool _open;
 
+    private readonly FocusWatch _focus = new();
+
     public IClock Clock => _clock;
 
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -87,6 +89,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
             ToggleFullscreen();
         }
 
+        _focus.Update(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         _view = Letterbox.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         SetSizes(world);
         var now = _clock.Now;

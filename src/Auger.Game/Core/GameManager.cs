@@ -41,6 +41,8 @@ public sealed class GameManager : SingletonMB<GameManager>
     public const float FirstLaunchDelay = 0.2f;
     public const float EcoSeconds = 30f;
     public const float JoyHiddenX = -1000f;
+    public const float MaximumFrameStep = 0.06f;
+    public const int SolverIterations = 2;
 
     private SceneLoads? _loads;
     private GameplayLinks? _links;
@@ -462,6 +464,11 @@ public sealed class GameManager : SingletonMB<GameManager>
             ResetProgress();
         }
 
+        if (Preloader.BonusLevelConfig.IsEnabled)
+        {
+            Links.ReapplySkin();
+        }
+
         Links.CameraToZero();
         Links.ResetSellMultiplier();
         if (!_endWaitRunning)
@@ -588,7 +595,10 @@ public sealed class GameManager : SingletonMB<GameManager>
             sky.LocalPosition = new Vector3(Rand(-13f, 1.4f), 7.57f, 1.43f);
         }
 
-        World.Time.MaximumDeltaTime = 0.06f;
+        World.Time.MaximumDeltaTime = MaximumFrameStep;
+
+        // Contacts between small blocks settle well enough in two position passes; the wall has thousands of them.
+        Engine.Physics.PhysicsWorld.Of(World).PositionIterations = SolverIterations;
         gameProperties = GetComponent<GameProperties>();
         GameplayHaptic ??= GetComponent<GameplayHaptic>();
         UpdateStick();

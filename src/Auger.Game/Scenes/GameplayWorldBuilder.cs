@@ -140,6 +140,7 @@ public static class GameplayWorldBuilder
         var hud = HudBuilder.Build(canvas, world.Progress);
         world.SellZone.Money = hud.Money;
         SellBadgeBuilder.BuildOfferButton(world.SellZone, canvas.Transform);
+        world.SellZone.CoinBurst = hud.Money.SceneObject.AddComponent(new Economy.Rewards.CoinFxReceiver { m_RectTransform = (RectTransform)hud.Money.Transform });
         hud.TapPanel.tapControl = world.TapControl;
         world.TapControl._guide = hud.TapGuide;
         return hud;

@@ -79,6 +79,17 @@ public sealed class SellWiringTests
         Assert.False(Shown(sell._MultiplierRV));
         Assert.True(game.Money >= before + offered - 0.01f);
         Assert.Equal(1, game.Prefs.GetInt(Sell.FirstTimeRvKey, 0));
+
+        // The payout's coin burst: thirty coins from the lower left that fly onto the money counter and vanish.
+        var container = CoinFxEmitter.Instance!.m_CurrentCoinContainer!;
+        Assert.Same(sell.CoinBurst!.Target.Parent, container.Transform.Parent);
+        var coins = container.Transform.Children.Select(c => (Engine.UI.RectTransform)c).ToList();
+        Assert.Equal(CoinFxEmitter.CoinCount, coins.Count);
+        var start = coins.Select(c => c.AnchoredPosition).ToList();
+        game.RunSeconds(0.5f);
+        Assert.True(coins.Zip(start).Count(p => p.First.AnchoredPosition != p.Second) > CoinFxEmitter.CoinCount / 2, "the coins do not move");
+        Assert.True(game.RunUntil(() => coins.All(c => !c.SceneObject.ActiveSelf), 3f), "the coins never landed");
+        Assert.All(coins, c => Assert.True(c.AnchoredPosition.Length() < 1f, $"a coin ended at {c.AnchoredPosition}"));
     }
 
     [Fact]

@@ -62,3 +62,35 @@ public sealed class SceneBuildTests
         Assert.Contains("GameManager.Links.Parts", error.Message);
     }
 }
+
+/// <summary>Engine settings and platform notices the game scene relies on, seen in the running game.</summary>
+public sealed class GameSceneRuntimeTests
+{
+    [Fact]
+    public void The_game_scene_runs_physics_with_two_solver_passes_and_at_most_a_0_06_s_step()
+    {
+        using var game = EndToEndGame.Start(returning: true);
+
+        Assert.Equal(GameManager.SolverIterations, Engine.Physics.PhysicsWorld.Of(game.World).PositionIterations);
+        Assert.Equal(GameManager.MaximumFrameStep, game.World.Time.MaximumDeltaTime);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Losing_the_window_or_minimising_it_tells_the_channel_the_game_went_to_the_background(bool focused, bool minimized)
+    {
+        using var game = EndToEndGame.Start(returning: true);
+        var sdk = Vellam.VellamSdk.Instance;
+        Assert.Null(sdk.LastEvent("EventHide"));
+        var watch = new Auger.Host.FocusWatch();
+
+        watch.Update(game.World, focused: true, minimized: false);
+        Assert.Null(sdk.LastEvent("EventHide"));
+        watch.Update(game.World, focused, minimized);
+
+        var hidden = sdk.LastEvent("EventHide");
+        Assert.NotNull(hidden);
+        Assert.Equal(["num", "1"], hidden.KeyValues.Select(v => v?.ToString()));
+    }
+}

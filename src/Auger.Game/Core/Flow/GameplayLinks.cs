@@ -89,6 +89,9 @@ public sealed class GameplayLinks
         }
     }
 
+    /// <summary>Dresses the player's stick in the equipped skin again (a bonus level may have left its bonus head on).</summary>
+    public void ReapplySkin() => Parts.Upgrade._currentStick?.GetComponent<Economy.Skins.SkinApplicator>()?.ApplySkin();
+
     public void ResetProgressCount() => _owner.GetComponent<Progress>()?.ResetCount();
 
     public void FreeHeads()

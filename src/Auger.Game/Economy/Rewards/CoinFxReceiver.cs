@@ -6,7 +6,7 @@ namespace Auger.Economy.Rewards;
 /// <summary>Where a coin burst lands (a counter, a chest).</summary>
 public sealed class CoinFxReceiver : Component
 {
-    public RectTransform? m_RectTransform { get; set; }
+    public RectTransform? m_RectTransform { get; init; }
 
     public RectTransform Target => m_RectTransform ?? (RectTransform)Transform;
 

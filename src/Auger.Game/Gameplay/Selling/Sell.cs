@@ -66,6 +66,9 @@ public sealed class Sell : Component
 
     public SceneObject? CoinParent { get; private set; }
 
+    /// <summary>Where the coin burst of a paid video offer lands (the money counter).</summary>
+    public Economy.Rewards.CoinFxReceiver? CoinBurst { get; set; }
+
     /// <summary>The scene's inventory: purchases recompute the multiplier, and sold gems are added through it so the gem counter follows.</summary>
     public Tovaro.GameOps.InventoryManager? Inventory { get; set; }
 
@@ -205,6 +208,7 @@ public sealed class Sell : Component
         {
             AddMoney(amount);
             _MultiplierFX?.Play();
+            CoinBurst?.RequestCoins(null);
             GameManager.Instance?.GameplayHaptic?.PlayHaptic(HapticType.Big);
             PrefsStore.SetInt(FirstTimeRvKey, 1);
             return;
@@ -221,6 +225,7 @@ public sealed class Sell : Component
                 GameManager.Instance?.GameplayHaptic?.PlayHaptic(HapticType.Big);
                 AddMoney(amount);
                 _MultiplierFX?.Play();
+                CoinBurst?.RequestCoins(null);
             },
             RvPlacement);
     }

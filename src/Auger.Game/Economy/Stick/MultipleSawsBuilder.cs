@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
+using Auger.Gameplay.Level;
 
 namespace Auger.Economy.Stick;
 
@@ -12,9 +13,9 @@ namespace Auger.Economy.Stick;
 public static class MultipleSawsBuilder
 {
     /// <summary>Saw positions in the aim's space (x along the stick), for two and for three saws.</summary>
-    public static readonly Vector3[] TwoSaws = [new(0.35f, -0.62f, 0f), new(0.35f, 0.62f, 0f)];
+    public static readonly Vector3[] TwoSaws = [new(0.3f, -0.95f, 0f), new(0.3f, 0.95f, 0f)];
 
-    public static readonly Vector3[] ThreeSaws = [new(0.3f, -0.95f, 0f), new(0.55f, 0f, 0f), new(0.3f, 0.95f, 0f)];
+    public static readonly Vector3[] ThreeSaws = [new(0.2f, -1.5f, 0f), new(0.5f, 0f, 0f), new(0.2f, 1.5f, 0f)];
 
     public static MultipleSawsUpgrade Attach(SceneObject head, Transform aim, CapsuleCollider mainCollider)
     {
@@ -39,7 +40,7 @@ public static class MultipleSawsBuilder
         var set = new SceneObject(name, aim);
         for (var i = 0; i < positions.Length; i++)
         {
-            var saw = new SceneObject("Saw" + i, set.Transform) { Layer = aim.SceneObject.Layer };
+            var saw = new SceneObject("Saw" + i, set.Transform) { Layer = GameLayers.Head };
             saw.Transform.LocalPosition = positions[i];
             var capsule = saw.AddComponent<CapsuleCollider>();
             capsule.IsTrigger = true;

@@ -176,7 +176,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public SceneObject? FindObject(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+    /// <summary>The first active object of that name, in the order <see cref="AllObjects"/> lists them.</summary>
+    public SceneObject? FindObject(string name) =>
+        FindActive(Scenes.ActiveScene.Roots, name) ?? FindActive(Scenes.PersistentScene.Roots, name);
 
     /// <summary>
     /// Delivers a text to a method of that name (one string parameter, or none) on the components of the
@@ -455,6 +457,45 @@ public sealed class World : IDisposable
                 component.Guard(() => hook(component), name);
             }
         }
+    }
+
+    // PERF: the autoplayer and the channel look objects up by name every frame among thousands of blocks;
+    // a plain recursive walk allocates nothing, and an inactive object's subtree cannot hold an active one.
+    private static SceneObject? FindActive(IReadOnlyList<SceneObject> objects, string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (FindActive(objects[i], name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindActive(children[i].SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static IEnumerable<SceneObject> Walk(SceneObject root)

@@ -111,7 +111,16 @@ public sealed class Texture2D
     /// built again does not decode the same pictures again; every call still returns its own texture, which
     /// the caller may change freely.
     /// </summary>
-    public static Texture2D? Load(string path)
+    public static Texture2D? Load(string path) => Load(path, shared: false);
+
+    /// <summary>
+    /// Reads a picture file into the one texture this process keeps for it, which every caller shares:
+    /// for pictures only ever read (level pictures), so building a scene again copies nothing. It must not
+    /// be changed; a file beyond the cache's budget still comes back as a texture of its own.
+    /// </summary>
+    public static Texture2D? LoadShared(string path) => Load(path, shared: true);
+
+    private static Texture2D? Load(string path, bool shared)
     {
         if (!File.Exists(path))
         {
@@ -133,7 +142,16 @@ public sealed class Texture2D
 
         if (DecodedFiles.TryGet(info, out var cached))
         {
-            return cached.Copy(name);
+            // PERF: a level load reads about 30 pictures of 800 x 800; copying them was 90 MB per load.
+            if (shared && cached.Name == name)
+            {
+                return cached;
+            }
+
+            // A sharer may have set the filter; a private texture starts as decoded.
+            var copy = cached.Copy(name);
+            copy.PointFilter = false;
+            return copy;
         }
 
         byte[] data;
@@ -150,7 +168,11 @@ public sealed class Texture2D
         var texture = Decode(data, name);
         if (texture is not null)
         {
-            DecodedFiles.Keep(info, texture);
+            var kept = DecodedFiles.Keep(info, texture);
+            if (shared && kept is not null)
+            {
+                return kept;
+            }
         }
 
         return texture;
@@ -185,7 +207,8 @@ public sealed class Texture2D
             return false;
         }
 
-        public static void Keep(FileInfo file, Texture2D texture)
+        /// <summary>Keeps a private copy of the pixels and returns it, or null when the budget is spent.</summary>
+        public static Texture2D? Keep(FileInfo file, Texture2D texture)
         {
             lock (Entries)
             {
@@ -196,12 +219,14 @@ public sealed class Texture2D
 
                 if (_bytes + texture.Pixels.Length > BudgetBytes)
                 {
-                    return;
+                    return null;
                 }
 
                 // A private copy: the returned texture belongs to the caller.
-                Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, texture.Copy(texture.Name));
+                var kept = texture.Copy(texture.Name);
+                Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, kept);
                 _bytes += texture.Pixels.Length;
+                return kept;
             }
         }
     }

@@ -240,7 +240,9 @@ public static class LevelCatalog
 
     private static Texture2D? LoadPicture(string path)
     {
-        var texture = File.Exists(path) ? Texture2D.Load(path) : null;
+        // Level pictures are only read (the generator samples them, the wall's material shows them), so
+        // every load of the catalogue shares the process's decoded copy.
+        var texture = File.Exists(path) ? Texture2D.LoadShared(path) : null;
         if (texture is null)
         {
             Log.Warning($"Level catalogue: picture {path} is missing or unreadable; the level is left out.");

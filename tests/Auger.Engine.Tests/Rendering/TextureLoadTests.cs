@@ -27,6 +27,21 @@ public sealed class TextureLoadTests : IDisposable
     }
 
     [Fact]
+    public void Shared_loads_give_one_texture_and_private_loads_stay_apart_from_it()
+    {
+        var path = Write("shared.png", RedPixel);
+        var shared = Texture2D.LoadShared(path)!;
+        shared.PointFilter = true;
+
+        Assert.Same(shared, Texture2D.LoadShared(path));
+        var own = Texture2D.Load(path)!;
+        Assert.NotSame(shared, own);
+        Assert.False(own.PointFilter);
+        own.SetPixel(0, 0, Color.Black);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), Texture2D.LoadShared(path)!.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void A_rewritten_file_is_decoded_again()
     {
         var path = Write("picture.png", RedPixel);

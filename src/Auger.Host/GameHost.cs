@@ -138,7 +138,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             world.Tick(delta);
             var last = _stopRequested || frontEnd.CloseRequested || world.QuitRequested || LimitReached(world);
             frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null, measurements);
-            measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0);
+            measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0, world.Time.UnscaledTime);
             if (last)
             {
                 return;

@@ -59,6 +59,8 @@ public static class RunReport
             }
 
             json.WriteNumber("managedBytesPerFrame", Math.Round(measurements.ManagedBytesPerFrame, 1));
+            json.WriteNumber("allocatedBytesPerFrameLast300", Math.Round(measurements.RecentBytesPerFrame, 1));
+            WriteWindows(json, measurements.Windows);
             json.WriteStartObject("gc");
             json.WriteNumber("gen0", GC.CollectionCount(0));
             json.WriteNumber("gen1", GC.CollectionCount(1));
@@ -122,12 +124,34 @@ public static class RunReport
 
     private static void WriteStats(Utf8JsonWriter json, string name, SampleStats stats)
     {
-        var (p50, p95, max) = stats.Summarise();
+        var summary = stats.Summarise();
         json.WriteStartObject(name);
-        json.WriteNumber("p50", Math.Round(p50, 3));
-        json.WriteNumber("p95", Math.Round(p95, 3));
-        json.WriteNumber("max", Math.Round(max, 3));
+        json.WriteNumber("p50", Math.Round(summary.P50, 3));
+        json.WriteNumber("p95", Math.Round(summary.P95, 3));
+        json.WriteNumber("p99", Math.Round(summary.P99, 3));
+        json.WriteNumber("max", Math.Round(summary.Max, 3));
         json.WriteEndObject();
+    }
+
+    private static void WriteWindows(Utf8JsonWriter json, IReadOnlyList<GameTimeWindow> windows)
+    {
+        json.WriteStartArray("windows");
+        foreach (var window in windows)
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("gameSeconds");
+            json.WriteNumberValue(Math.Round(window.GameStart, 4));
+            json.WriteNumberValue(Math.Round(window.GameEnd, 4));
+            json.WriteEndArray();
+            json.WriteNumber("frames", window.FrameMs.Count);
+            json.WriteNumber("wallSeconds", Math.Round(window.WallSeconds, 4));
+            json.WriteNumber("speed", Math.Round(window.Speed, 2));
+            WriteStats(json, "frameMs", window.FrameMs);
+            WriteStats(json, "physicsStepMs", window.PhysicsStepMs);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
     }
 
     private static void WriteValue(Utf8JsonWriter json, string key, object value)

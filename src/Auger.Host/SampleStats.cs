@@ -1,6 +1,6 @@
 namespace Auger.Host;
 
-/// <summary>Durations of a run in milliseconds, summarised as median, 95th percentile and maximum.</summary>
+/// <summary>Durations of a run in milliseconds, summarised as median, 95th and 99th percentile and maximum.</summary>
 public sealed class SampleStats
 {
     private readonly List<double> _samples = [];
@@ -9,16 +9,16 @@ public sealed class SampleStats
 
     public void Add(double milliseconds) => _samples.Add(milliseconds);
 
-    public (double P50, double P95, double Max) Summarise()
+    public StatsSummary Summarise()
     {
         if (_samples.Count == 0)
         {
-            return (0, 0, 0);
+            return default;
         }
 
         var sorted = _samples.ToArray();
         Array.Sort(sorted);
-        return (Percentile(sorted, 0.50), Percentile(sorted, 0.95), sorted[^1]);
+        return new StatsSummary(Percentile(sorted, 0.50), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1]);
     }
 
     /// <summary>Nearest-rank percentile of sorted samples.</summary>

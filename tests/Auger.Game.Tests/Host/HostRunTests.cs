@@ -70,9 +70,14 @@ public sealed class HostRunTests : IDisposable
         foreach (var stats in new[] { "frameMs", "physicsStepMs" })
         {
             var s = root.GetProperty(stats);
-            var (p50, p95, max) = (s.GetProperty("p50").GetDouble(), s.GetProperty("p95").GetDouble(), s.GetProperty("max").GetDouble());
-            Assert.True(p50 >= 0 && p50 <= p95 && p95 <= max, $"{stats}: {p50} {p95} {max}");
+            var (p50, p95, p99, max) = (s.GetProperty("p50").GetDouble(), s.GetProperty("p95").GetDouble(), s.GetProperty("p99").GetDouble(), s.GetProperty("max").GetDouble());
+            Assert.True(p50 >= 0 && p50 <= p95 && p95 <= p99 && p99 <= max, $"{stats}: {p50} {p95} {p99} {max}");
         }
+
+        var window = Assert.Single(root.GetProperty("windows").EnumerateArray());
+        Assert.Equal(10, window.GetProperty("frames").GetInt32());
+        Assert.Equal(10 / 60.0, window.GetProperty("gameSeconds")[1].GetDouble(), 3);
+        Assert.True(root.GetProperty("allocatedBytesPerFrameLast300").GetDouble() >= 0);
 
         // 10 frames of 1/60 s hold 8 fixed steps of 0.02 s.
         Assert.Equal(8, root.GetProperty("physicsSteps").GetInt32());

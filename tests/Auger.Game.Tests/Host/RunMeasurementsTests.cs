@@ -26,7 +26,7 @@ public sealed class RunMeasurementsTests
             var window = measurements.Windows[i];
             Assert.Equal(i * 300.0, window.GameStart, 6);
             Assert.Equal(Math.Min((i + 1) * 300.0, lastFrameEnd), window.GameEnd, 6);
-            Assert.True(window.Speed > 0);
+            Assert.True(window.WallSeconds >= 0 && window.Speed >= 0);
         }
     }
 

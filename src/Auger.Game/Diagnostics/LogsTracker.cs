@@ -24,6 +24,9 @@ public static class LogsTracker
 
     public static bool IsInitialized => _initialized;
 
+    /// <summary>The issue log itself, for views that show it.</summary>
+    public static IssueLog Shared => Issues;
+
     public static void Initialize()
     {
         lock (Gate)

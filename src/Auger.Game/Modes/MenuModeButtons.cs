@@ -4,6 +4,7 @@ using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 using Auger.Modes.Drawing;
 using Auger.UI;
+using Auger.UI.Shop;
 
 namespace Auger.Modes;
 
@@ -13,7 +14,7 @@ public static class MenuModeButtons
     public const string EditButtonName = "EditLevelButton";
     public const string CityButtonName = "CityButton";
 
-    public static (Button Edit, Button City) Build(SceneObject menu)
+    public static (Button Edit, CityBuilderButton City) Build(SceneObject menu)
     {
         var edit = RoundButton(menu.Transform, EditButtonName, UiPalette.Gem, new Vector2(84f, -330f), "Menu_Draw");
         PencilIcon(edit.Transform.Find("Face")!);
@@ -25,7 +26,9 @@ public static class MenuModeButtons
 
         var city = RoundButton(menu.Transform, CityButtonName, UiPalette.Gold, new Vector2(84f, -470f), "Menu_City");
         HouseIcon(city.Transform.Find("Face")!);
-        return (edit, city);
+        // The city button is the menu's city tab: it shows itself once a level is won and leads to the city.
+        var tab = city.SceneObject.AddComponent(new CityBuilderButton { Control = city });
+        return (edit, tab);
     }
 
     private static Button RoundButton(Transform menu, string name, Color color, Vector2 at, string key)

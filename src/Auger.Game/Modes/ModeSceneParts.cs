@@ -14,12 +14,13 @@ namespace Auger.Modes;
 /// </summary>
 public static class ModeSceneParts
 {
-    public static void AddTo(Scene scene, GameManager manager, GameScreens screens, DiggingWorld digging, LostFuelScreen lostFuel, Oil oil)
+    /// <returns>The menu's city tab, for the shop's tab group.</returns>
+    public static UI.Shop.CityBuilderButton AddTo(Scene scene, GameManager manager, GameScreens screens, DiggingWorld digging, LostFuelScreen lostFuel, Oil oil)
     {
         _ = scene;
         BonusSceneParts.Build(manager, screens, digging, lostFuel, oil);
         DrawnLevel.Of(manager.World).ApplyTo(digging.Generator);
         manager.SceneObject.AddComponent<DrawnLevelCounter>();
-        MenuModeButtons.Build(screens.Menu);
+        return MenuModeButtons.Build(screens.Menu).City;
     }
 }

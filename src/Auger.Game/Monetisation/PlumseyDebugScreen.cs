@@ -41,6 +41,9 @@ public sealed class PlumseyDebugScreen : Component
 
     public Text? HookStatus { get; set; }
 
+    /// <summary>The issues shown, cleared and posted: the process's issue log.</summary>
+    public IssueLog Issues { get; set; } = LogsTracker.Shared;
+
     /// <summary>Where the issues may be posted; none means the send button stays hidden.</summary>
     public WebHookAddress? IssueHook { get; set; }
 
@@ -88,7 +91,7 @@ public sealed class PlumseyDebugScreen : Component
 
     public void ClearIssues()
     {
-        LogsTracker.Clear();
+        Issues.Clear();
         Refresh();
     }
 
@@ -127,7 +130,7 @@ public sealed class PlumseyDebugScreen : Component
 
     private async Task Post(WebHookAddress hook)
     {
-        var issues = LogsTracker.IssuesReadOnlyCollection.ToArray();
+        var issues = Issues.IssuesReadOnlyCollection.ToArray();
         var payload = new IssuesPayload
         {
             text = $"Auger: {issues.Length} issues ({Counts(issues)})",
@@ -156,7 +159,7 @@ public sealed class PlumseyDebugScreen : Component
     private void Refresh()
     {
         _sinceRefresh = 0f;
-        var issues = LogsTracker.IssuesReadOnlyCollection.ToArray();
+        var issues = Issues.IssuesReadOnlyCollection.ToArray();
         if (IssueCounts is not null)
         {
             IssueCounts.Content = $"{issues.Length} kept · {Counts(issues)}";

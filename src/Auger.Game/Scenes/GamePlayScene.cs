@@ -83,7 +83,7 @@ public static class GamePlayScene
         digging.RightTreadmill.Inventory = economy.Inventory;
         ExtrasSceneBuilder.Build(digging, oil);
         GameSceneWiring.BindSteering(manager, hud!, screens.Canvas);
-        Modes.ModeSceneParts.AddTo(scene, manager, screens, digging, lostFuel, oil);
+        economy.Parts!.Group.CityBuilderButton = Modes.ModeSceneParts.AddTo(scene, manager, screens, digging, lostFuel, oil);
 
         var gameplaySounds = new SceneObject(GameplaySoundsName);
         var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();

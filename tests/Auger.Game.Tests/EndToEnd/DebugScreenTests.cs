@@ -43,22 +43,22 @@ public sealed class DebugScreenTests
     {
         using var game = Start(returning: true, cheats: true);
         var screen = OpenDebugScreen(game);
-        var marker = Guid.NewGuid().ToString("N")[..8];
-
-        Log.Warning($"debug test {marker} warning");
-        Log.Error($"debug test {marker} error");
+        // A log of its own: the process's log also takes the lines of the tests running alongside.
+        screen.Issues = new IssueLog();
+        screen.Issues.Accept(new LogEntry(LogType.Warning, "debug test warning", string.Empty));
+        screen.Issues.Accept(new LogEntry(LogType.Error, "debug test error", string.Empty));
+        screen.Issues.Accept(new LogEntry(LogType.Error, "debug test second error", string.Empty));
+        screen.Issues.Accept(new LogEntry(LogType.Log, "debug test plain line", string.Empty));
         game.RunSeconds(0.5f);
 
-        // The log is the process's: tests alongside add lines too, so the counts are checked for their form and floor.
-        Assert.Contains($"debug test {marker} error", screen.IssueList!.Content);
-        var counts = System.Text.RegularExpressions.Regex.Match(screen.IssueCounts!.Content, @"^(\d+) kept · errors (\d+), warnings (\d+), exceptions (\d+)$");
-        Assert.True(counts.Success, screen.IssueCounts.Content);
-        Assert.True(int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1 && int.Parse(counts.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1);
+        Assert.Equal("3 kept · errors 2, warnings 1, exceptions 0", screen.IssueCounts!.Content);
+        Assert.Equal(["debug test second error", "debug test error", "debug test warning"], screen.IssueList!.Content.Split('\n').Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..]));
         Assert.Contains(nameof(Auger.Core.Features.ABTestConfig) + ":", screen.RecordsText!.Content);
 
         game.Tap(Find(screen.Root!, "Clear"));
         game.RunSeconds(0.5f);
-        Assert.DoesNotContain(marker, screen.IssueList.Content);
+        Assert.Equal("No issues", screen.IssueList.Content);
+        Assert.Equal(0, screen.Issues.IssuesCount);
     }
 
     [Theory]

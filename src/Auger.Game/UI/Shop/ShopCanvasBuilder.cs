@@ -62,12 +62,10 @@ public static class ShopCanvasBuilder
         skinsTab.Incremental = incremental;
         items.Tab = upgradesTab;
         skins.SwitchNotification = skinsTab.SwitchNotification;
-        var cityTab = CityTab(menu);
 
         var buttons = root.AddComponent<ShopButtonGroup>();
         buttons.UpgradesButton = upgradesTab;
         buttons.SkinButton = skinsTab;
-        buttons.CityBuilderButton = cityTab;
         buttons.Skins = skins;
         buttons.Items = items;
         buttons.Incremental = incremental;
@@ -78,7 +76,6 @@ public static class ShopCanvasBuilder
             Group = buttons,
             UpgradesTab = upgradesTab,
             SkinsTab = skinsTab,
-            CityTab = cityTab,
             Items = items,
             Skins = skins,
         };
@@ -144,17 +141,6 @@ public static class ShopCanvasBuilder
         var mark = UiBuilder.Text(arrow, "Mark", left ? "<" : ">", 40f, TextAnchor.MiddleCenter, UiPalette.Panel).Anchor(AnchorPreset.Stretch);
         mark.RaycastTarget = false;
         return arrow.SceneObject;
-    }
-
-    /// <summary>The city tab sits under the money balance, away from the sliding tabs: it leaves the scene instead of opening.</summary>
-    private static CityBuilderButton CityTab(RectTransform menu)
-    {
-        var tab = Tab<CityBuilderButton>((UIObject)menu.SceneObject, "CityBuilderButton", "Menu_City", left: true);
-        tab.ShowingSize = TabHidden;
-        var rect = (RectTransform)tab.Transform;
-        rect.SetAnchors(AnchorPreset.TopLeft);
-        rect.AnchoredPosition = new Vector2(24f, -112f);
-        return tab;
     }
 
     private static T Tab<T>(UIObject root, string name, string key, bool left)

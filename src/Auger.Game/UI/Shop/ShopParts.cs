@@ -16,8 +16,6 @@ public sealed class ShopParts
 
     public required SkinButton SkinsTab { get; init; }
 
-    public required CityBuilderButton CityTab { get; init; }
-
     public required UpgradesContainer Items { get; init; }
 
     public required SkinContainer Skins { get; init; }

@@ -150,20 +150,20 @@ public static class GameCanvasBuilder
     {
         screen = UiBuilder.Panel(menu, "Settings", AnchorPreset.Stretch);
         UiKit.Backdrop(screen.Transform);
-        var cardFace = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 720f), UiPalette.Panel, 44f);
+        var cardFace = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 820f), UiPalette.Panel, 44f);
         var header = UiKit.Card(cardFace.Transform, "Header", new Vector2(440f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
         var title = UiKit.Label(header.Transform, "Title", "Menu_Settings", 52f, UiPalette.Text);
         UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
         Diagnostics.Cheats.MoneyCheat.Attach(header.Transform, screen);
 
-        var sound = Row(cardFace.Transform, "Sound", "Settings_Sound", -10f);
-        var haptic = Row(cardFace.Transform, "Vibration", "Settings_Vibration", -130f);
+        var sound = Row(cardFace.Transform, "Sound", "Settings_Sound", 160f);
+        var haptic = Row(cardFace.Transform, "Vibration", "Settings_Vibration", 45f);
 
         var privacy = UiBuilder.Button(cardFace.Transform, "GDPR", null, null, Color.Clear);
         privacy.SceneObject.Tag = "Button";
         ((RectTransform)privacy.Transform).SizeDelta = new Vector2(360f, 60f);
-        ((RectTransform)privacy.Transform).AnchoredPosition = new Vector2(0f, -200f);
+        ((RectTransform)privacy.Transform).AnchoredPosition = new Vector2(0f, -50f);
         var privacyLabel = UiKit.Label(privacy.Transform, "Label", "Options_PrivacyPolicy", 32f, UiPalette.Gem);
         UiKit.Holder(privacyLabel).SizeDelta = new Vector2(360f, 60f);
 
@@ -177,7 +177,9 @@ public static class GameCanvasBuilder
             GDPR = privacy,
             LianXi = contactPanel,
             SettingsPanel = screen,
+            PrivacyPlace = new Vector2(0f, -50f),
         });
+        SettingsExtrasBuilder.Build(cardFace.Transform, screen, settings, languageY: 275f, quitY: -150f);
 
         close = UiKit.RaisedButton(cardFace.Transform, "Close", new Vector2(280f, 96f), UiPalette.Play, null, "Generic_Ok", 46f);
         ((RectTransform)close.Transform).SetAnchors(AnchorPreset.Bottom);

@@ -39,6 +39,9 @@ public sealed class Settings : Component
     /// <summary>Contact-information panel, shown only when the channel reports itself as Vivo.</summary>
     public SceneObject? LianXi { get; set; }
 
+    /// <summary>Where the privacy link goes in the China edition: its slot of the screen's layout.</summary>
+    public Vector2 PrivacyPlace { get; set; } = new(0f, 92f);
+
     /// <summary>The privacy-policy page.</summary>
     public string PrivacyPolicyUrl { get; set; } = DefaultPrivacyPolicyUrl;
 
@@ -112,7 +115,7 @@ public sealed class Settings : Component
 
         if (Plumsey.IsChinaApp() && GDPR?.Transform is RectTransform gdpr)
         {
-            gdpr.AnchoredPosition = new Vector2(0f, 92f);
+            gdpr.AnchoredPosition = PrivacyPlace;
         }
     }
 

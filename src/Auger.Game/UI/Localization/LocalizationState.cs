@@ -188,7 +188,13 @@ internal sealed class LocalizationState(World? owner)
             }
             else
             {
-                code = LocalizationLanguageCode.FromSystemLanguage(DeviceLanguage());
+                // The player's own choice in the settings beats the device's language; a language asked
+                // for on the command line beats both.
+                var asked = owner?.TryGetService<GameStartOptions>() is { Language: { Length: > 0 } };
+                var chosen = owner?.Prefs.GetString(LanguageChoice.Key, string.Empty) ?? string.Empty;
+                code = !asked && chosen.Length > 0 && _set.languages.ContainsKey(chosen)
+                    ? chosen
+                    : LocalizationLanguageCode.FromSystemLanguage(DeviceLanguage());
                 if (!_set.languages.ContainsKey(code))
                 {
                     Log.Error($"{code} is not defined in the localization registry. Switching to English as default.");

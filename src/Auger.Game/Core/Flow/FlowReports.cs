@@ -27,7 +27,12 @@ public static class FlowReports
         }
     }
 
-    public static void StopLoad() => TundoSDK.instance?.StopLoad();
+    /// <summary>The game scene was made: loading time ends, and the offline pop-up gives way to the level.</summary>
+    public static void StopLoad()
+    {
+        TundoSDK.instance?.StopLoad();
+        NoInternetPopup.instance?.LevelChanged();
+    }
 
     public static void Interstitial(string placement, Action? then = null) => AdsUtil.TryShowInterstitial(then, placement);
 

@@ -21,6 +21,9 @@ public static class ModeSceneParts
         BonusSceneParts.Build(manager, screens, digging, lostFuel, oil);
         DrawnLevel.Of(manager.World).ApplyTo(digging.Generator);
         manager.SceneObject.AddComponent<DrawnLevelCounter>();
-        return MenuModeButtons.Build(screens.Menu).City;
+        var buttons = MenuModeButtons.Build(screens.Menu);
+        // The settings screen opens over the whole menu, these buttons included.
+        screens.Settings.Transform.SetAsLastSibling();
+        return buttons.City;
     }
 }

@@ -68,6 +68,20 @@ public sealed class InterfaceShellTests
         }
     }
 
+    [Fact]
+    public void The_open_settings_screen_covers_the_menus_city_button()
+    {
+        using var game = Start(returning: true);
+        ReloadAtLevel(game, 3);
+        var tab = game.World.FindObjectOfType<CityBuilderButton>()!;
+        OpenSettings(game);
+
+        game.Tap(tab.Control!.SceneObject);
+        game.RunSeconds(0.1f);
+
+        Assert.Equal(SceneLoads.GamePlay, game.World.Scenes.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData((int)ChannelName.Vivo, true)]
     [InlineData((int)ChannelName.Oppo, false)]

@@ -28,6 +28,9 @@ public static class AdPlacements
     public const string ForceRVsize = "ForceRVsize";
     public const string SkinsByRV = "SkinsByRV";
 
+    /// <summary>The placement of an item card's "a third of the price" video: one per item.</summary>
+    public static string ItemVideo(string itemId) => "Item_" + itemId;
+
     // Interstitials.
     public const string BuyLongMax = "BuyLongMax";
     public const string BuyOilMax = "BuyOilMax";

@@ -35,6 +35,32 @@ public sealed class PermanentItemTests
         }
     }
 
+    [Fact]
+    public void An_item_bought_for_a_video_asks_for_the_video_under_its_own_placement_and_pays_a_third()
+    {
+        using var game = Start(returning: true);
+        using var log = new Core.LogCapture();
+        // The items tab as the player opens it, so its cards are on screen.
+        game.World.FindObjectOfType<Auger.UI.Shop.UpgradesButton>(includeInactive: true)!.OnCLick();
+        game.Tick();
+        var card = game.World.FindObjectsOfType<BuyButton>(includeInactive: true).First(b => b.Item?.ID == "TREADMILL");
+        Assert.True(Shown(card.SceneObject));
+        var inventory = InventoryManager.Instance!;
+        var price = inventory.GetPrice(card.Item!);
+        game.Prefs.SetFloat(GameProperties.MoneyKey, price / 2f);
+        card.Fill(card.Item!, useCurrency: true, showLevel: true);
+        Assert.True(Shown(card.rVGroup.Visuals), "the video offer shows between a third of the price and the price");
+
+        card.WatchRV();
+        Assert.True(game.RunUntil(() => inventory.GetInventoryCount(card.Item!) == 1, 5f), "the video bought nothing");
+        var fx = card.GetComponent<Auger.Economy.Stick.UpgradeFX>()!;
+        Assert.Equal(1, fx.lastUpgradeLevel);
+        Assert.True(fx.FX!.ActiveSelf, "the card's purchase effect plays");
+
+        Assert.Contains(log.At(Engine.Diagnostics.LogLevel.Info), line => line.Contains($"rewarded video '{Auger.Monetisation.AdPlacements.ItemVideo("TREADMILL")}'", StringComparison.Ordinal));
+        Assert.Equal((price / 2f) - (price / 3), game.Money, 3);
+    }
+
     /// <summary>Seconds of full steering a full tank lasts: one tick per 0.3 s at the tick cost until nothing is left, counted as the gauge counts.</summary>
     private static float Expected(int oilLevel, int tanks)
     {

@@ -86,6 +86,9 @@ public class BuyButton : Component
 
         UseRV = false;
         _item = item;
+
+        // Each card's video carries its own item's placement, so the channel's reports tell the offers apart.
+        rVGroup.RVTag = AdPlacements.ItemVideo(item.ID);
         var price = inventory.GetPrice(item);
         var gems = UseGems(item);
         var videoSkin = IsVideoSkin(item);

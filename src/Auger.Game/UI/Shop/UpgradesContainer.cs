@@ -87,6 +87,7 @@ public sealed class UpgradesContainer : BaseContainer<UpgradesContainer>
             rect.SizeDelta = rect.SizeDelta with { X = WideCard };
         }
 
+        button.SceneObject.AddComponent(new Economy.Stick.UpgradeFX { upgradeItem = item, FX = UpgradeFXBuilder.Build(button.Transform) });
         return button;
     }
 

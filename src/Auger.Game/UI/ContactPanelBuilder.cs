@@ -1,4 +1,3 @@
-using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Tovaro.Distribution;
@@ -6,8 +5,8 @@ using Tovaro.Distribution;
 namespace Auger.UI;
 
 /// <summary>
-/// The settings screen's contact panel: a heading, one line on how to reach support that wraps when a
-/// translation runs long, and the address. It starts hidden; the settings screen shows it on the channel
+/// The settings screen's contact panel: one line on how to reach support, which wraps when a translation
+/// runs long, and the address under it. It starts hidden; the settings screen shows it on the channel
 /// that asks for it.
 /// </summary>
 public static class ContactPanelBuilder
@@ -15,18 +14,14 @@ public static class ContactPanelBuilder
     public const string SupportAddress = "support@auger.example";
     public const float HintMaxWidth = 440f;
 
-    public static SceneObject Build(Transform card)
+    /// <param name="y">where the panel's centre sits on the card.</param>
+    public static SceneObject Build(Transform card, float y)
     {
-        var panel = UiBuilder.Image(card, "LianXi", UiPalette.PanelLight).Size(480f, 144f).At(0f, 196f);
-        panel.CornerRadius = 28f;
+        var panel = UiBuilder.Image(card, "LianXi", UiPalette.PanelLight).Size(480f, 74f).At(0f, y);
+        panel.CornerRadius = 24f;
 
-        var title = UiBuilder.Text(panel, "Title", string.Empty, 30f, TextAnchor.MiddleCenter, UiPalette.Gold)
-            .Anchor(AnchorPreset.Top).Size(460f, 40f).At(0f, -6f);
-        title.Outline = UiPalette.TextShadow;
-        title.SceneObject.AddComponent<Translator>().SetKey("Settings_Contact");
-
-        var hint = UiBuilder.Text(panel, "Hint", string.Empty, 26f, TextAnchor.MiddleCenter, UiPalette.SoftText)
-            .Size(HintMaxWidth, 34f).At(0f, 2f);
+        var hint = UiBuilder.Text(panel, "Hint", string.Empty, 23f, TextAnchor.MiddleCenter, UiPalette.SoftText)
+            .Anchor(AnchorPreset.Top).Size(HintMaxWidth, 30f).At(0f, -5f);
         hint.SceneObject.AddComponent<Translator>().SetKey("Settings_ContactHint");
         var fitter = hint.SceneObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
@@ -37,8 +32,8 @@ public static class ContactPanelBuilder
         cap._fitter = fitter;
         cap._layout = hint.SceneObject.AddComponent<LayoutElement>();
 
-        var address = UiBuilder.Text(panel, "Address", SupportAddress, 26f, TextAnchor.MiddleCenter, UiPalette.Text)
-            .Anchor(AnchorPreset.Bottom).Size(460f, 36f).At(0f, 8f);
+        var address = UiBuilder.Text(panel, "Address", SupportAddress, 26f, TextAnchor.MiddleCenter, UiPalette.Gold)
+            .Anchor(AnchorPreset.Bottom).Size(460f, 32f).At(0f, 5f);
         address.Outline = UiPalette.TextShadow;
 
         panel.SceneObject.SetActive(false);

@@ -167,7 +167,7 @@ public static class GameCanvasBuilder
         var privacyLabel = UiKit.Label(privacy.Transform, "Label", "Options_PrivacyPolicy", 32f, UiPalette.Gem);
         UiKit.Holder(privacyLabel).SizeDelta = new Vector2(360f, 60f);
 
-        var contactPanel = ContactPanelBuilder.Build(cardFace.Transform);
+        var contactPanel = ContactPanelBuilder.Build(cardFace.Transform, y: -234f);
 
         // The references go in before the component wakes: it binds its buttons when first enabled.
         var settings = screen.AddComponent(new Settings

@@ -98,6 +98,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves a horizontal view by most of its width (+1 toward the right end, -1 toward the left), so what was
+    /// at one edge stays in sight at the other.
+    /// </summary>
+    public void PageHorizontally(int direction, float share = 0.85f)
+    {
+        if (Content is null || direction == 0)
+        {
+            return;
+        }
+
+        var (_, view) = Bounds();
+        Content.AnchoredPosition -= new Vector2(Math.Sign(direction) * view.Width * share, 0f);
+        _velocity = Vector2.Zero;
+        Clamp();
+        OnValueChanged.Invoke(new Vector2(HorizontalNormalizedPosition, VerticalNormalizedPosition));
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || View is not { } view || !view.ScreenToLocalPoint(eventData.Position, out _pointerStart))

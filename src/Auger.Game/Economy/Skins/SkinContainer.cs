@@ -111,6 +111,13 @@ public sealed class SkinContainer : BaseContainer<SkinContainer>
         }
     }
 
+    /// <summary>The arrows' action: the next page of skins to the right (+1) or the left (-1).</summary>
+    public void Page(int direction)
+    {
+        Scroll?.PageHorizontally(direction);
+        UpdateArrows();
+    }
+
     protected override void Update() => UpdateArrows();
 
     protected override void OnDestroySpecific()

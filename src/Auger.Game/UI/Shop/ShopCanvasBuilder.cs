@@ -37,8 +37,10 @@ public static class ShopCanvasBuilder
         var items = BuildList<UpgradesContainer>(root, "UpgradesContainer", out _);
         var skins = BuildList<SkinContainer>(root, "SkinContainer", out var skinScroll);
         skins.Scroll = skinScroll;
-        skins.LeftArrow = Arrow(skinScroll.Transform, "LeftArrow", left: true);
-        skins.RightArrow = Arrow(skinScroll.Transform, "RightArrow", left: false);
+        // The arrows sit in margins of their own beside the cards, so they never cover a card's name.
+        skinScroll.Inset(ArrowMargin, 8f, ArrowMargin, 8f);
+        skins.LeftArrow = Arrow(skinScroll.Transform.Parent!, "LeftArrow", left: true, () => skins.Page(-1));
+        skins.RightArrow = Arrow(skinScroll.Transform.Parent!, "RightArrow", left: false, () => skins.Page(1));
         skins.UnlockPopUp = popup;
         items.ButtonTemplate = parent => ShopItemCard.Create<BuyUpgradeButton>(parent, "ItemCard");
         skins.ButtonTemplate = parent =>
@@ -134,12 +136,19 @@ public static class ShopCanvasBuilder
         return container;
     }
 
-    private static SceneObject Arrow(Transform scroll, string name, bool left)
+    /// <summary>Width of the list's side margins that hold the paging arrows.</summary>
+    private const float ArrowMargin = 54f;
+
+    private static SceneObject Arrow(Transform backing, string name, bool left, Action page)
     {
-        var arrow = UiBuilder.Image(scroll, name, new Color(1f, 1f, 1f, 0.9f)).Anchor(left ? AnchorPreset.Left : AnchorPreset.Right).Size(40f, 64f).At(left ? 4f : -4f, 0f);
+        var arrow = UiBuilder.Image(backing, name, new Color(1f, 1f, 1f, 0.9f), raycastTarget: true).Anchor(left ? AnchorPreset.Left : AnchorPreset.Right).Size(40f, 80f).At(left ? 8f : -8f, 0f);
         arrow.CornerRadius = 16f;
+        arrow.SceneObject.Tag = "Button";
         var mark = UiBuilder.Text(arrow, "Mark", left ? "<" : ">", 40f, TextAnchor.MiddleCenter, UiPalette.Panel).Anchor(AnchorPreset.Stretch);
         mark.RaycastTarget = false;
+        var button = arrow.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = arrow;
+        button.OnClick.AddListener(page);
         return arrow.SceneObject;
     }
 

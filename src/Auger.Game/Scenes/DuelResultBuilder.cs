@@ -34,8 +34,8 @@ public static class DuelResultBuilder
         var content = UiBuilder.Panel(root.Transform, "Content", AnchorPreset.Stretch);
         screen.Content = content;
         UiKit.Backdrop(content.Transform);
-        var card = UiKit.Card(content.Transform, "ResultCard", new Vector2(660f, 940f), UiPalette.Panel, 48f);
-        ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 20f);
+        var card = UiKit.Card(content.Transform, "ResultCard", new Vector2(660f, 990f), UiPalette.Panel, 48f);
+        ((RectTransform)card.Transform.Parent!).AnchoredPosition = new Vector2(0f, 0f);
 
         var crown = UiBuilder.Panel(card.Transform, "Crown", AnchorPreset.Top).RectTransform;
         crown.AnchoredPosition = new Vector2(0f, 20f);
@@ -91,7 +91,7 @@ public static class DuelResultBuilder
         // While the bars run, the lower half shows how many blocks each side dug; the gauge takes its place after.
         var stats = UiBuilder.Panel(card.Transform, "BlocksDug", AnchorPreset.Center).RectTransform;
         stats.SizeDelta = new Vector2(560f, 120f);
-        stats.AnchoredPosition = new Vector2(0f, -130f);
+        stats.AnchoredPosition = new Vector2(0f, -180f);
         var statsBack = UiBuilder.Image(stats, "Back", UiPalette.PanelLight);
         statsBack.RectTransform!.SetAnchors(AnchorPreset.Stretch);
         statsBack.CornerRadius = 24f;
@@ -103,7 +103,7 @@ public static class DuelResultBuilder
         var opponentBlocks = UiKit.PlainLabel(stats, "OpponentBlocks", "0", 44f, DuelHudBuilder.OpponentColor);
         UiKit.Holder(opponentBlocks).SizeDelta = new Vector2(200f, 60f);
         UiKit.Holder(opponentBlocks).AnchoredPosition = new Vector2(120f, -20f);
-        UiKit.PlainLabel(stats, "Colon", ":", 44f, Color.White);
+        UiKit.Holder(UiKit.PlainLabel(stats, "Colon", ":", 44f, Color.White)).AnchoredPosition = new Vector2(0f, -20f);
         screen.BlocksPanel = stats.SceneObject;
         screen.PlayerBlocks = playerBlocks;
         screen.OpponentBlocks = opponentBlocks;
@@ -116,7 +116,7 @@ public static class DuelResultBuilder
         ((RectTransform)next.Transform).AnchoredPosition = new Vector2(0f, -250f);
         screen.NextFightButton = next;
         var back = UiKit.RaisedButton(card.Transform, ReturnToMainName, new Vector2(300f, 80f), UiPalette.Neutral, null, "Duel_MainMenu", 34f, 26f);
-        ((RectTransform)back.Transform).AnchoredPosition = new Vector2(0f, -400f);
+        ((RectTransform)back.Transform).AnchoredPosition = new Vector2(0f, -432f);
         screen.ReturnToMain = back;
         return screen;
     }
@@ -145,11 +145,11 @@ public static class DuelResultBuilder
     {
         var root = UiBuilder.Panel(card, "Gauge", AnchorPreset.Center).RectTransform;
         root.SizeDelta = new Vector2(600f, 300f);
-        root.AnchoredPosition = new Vector2(0f, -190f);
+        root.AnchoredPosition = new Vector2(0f, -215f);
         var view = root.SceneObject.AddComponent<GamifiedRVView>();
         var strip = UiBuilder.Panel(root, "Zones", AnchorPreset.Center).RectTransform;
         strip.SizeDelta = new Vector2(460f, 70f);
-        strip.AnchoredPosition = new Vector2(0f, 95f);
+        strip.AnchoredPosition = new Vector2(0f, 85f);
         foreach (var (from, to, color, label) in Zones)
         {
             var zone = UiBuilder.Image(strip, "Zone" + label + from, color);
@@ -171,16 +171,16 @@ public static class DuelResultBuilder
         view.Cursor = cursor.RectTransform;
 
         multiplied = UiKit.PlainLabel(root, "MultipliedCash", "+0", 48f, UiPalette.Gold);
-        UiKit.Holder(multiplied).AnchoredPosition = new Vector2(0f, 25f);
-        var stop = UiKit.RaisedButton(root, StopGaugeName, new Vector2(400f, 104f), UiPalette.Video, view.OnRvClick, "Duel_TapToStop", 40f);
-        ((RectTransform)stop.Transform).AnchoredPosition = new Vector2(20f, -62f);
+        UiKit.Holder(multiplied).AnchoredPosition = new Vector2(0f, 22f);
+        var stop = UiKit.RaisedButton(root, StopGaugeName, new Vector2(440f, 96f), UiPalette.Video, view.OnRvClick, "Duel_TapToStop", 40f);
+        ((RectTransform)stop.Transform).AnchoredPosition = new Vector2(0f, -55f);
         var icon = UiBuilder.Panel(stop.TargetGraphic!.Transform, "VideoIcon", AnchorPreset.Left).RectTransform;
-        icon.AnchoredPosition = new Vector2(48f, 0f);
+        icon.AnchoredPosition = new Vector2(30f, 0f);
         UiIcons.Video(icon, 70f, Color.White);
         UiKit.Pulse(stop.Transform, 0.05f, 0.7f);
         var noThanks = UiBuilder.Button(root, NoThanksName, null, view.OnNoThanks, Color.Clear);
         ((RectTransform)noThanks.Transform).SizeDelta = new Vector2(300f, 56f);
-        ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, -150f);
+        ((RectTransform)noThanks.Transform).AnchoredPosition = new Vector2(0f, -135f);
         var noText = UiKit.Label(noThanks.Transform, "Label", "Generic_NoThanks", 30f, UiPalette.SoftText);
         UiKit.Holder(noText).SizeDelta = new Vector2(300f, 56f);
         root.SceneObject.SetActive(false);

@@ -22,7 +22,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _pendingStart = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(double Due, Action Action)> _timers = [];
-    private readonly Dictionary<FrameStage, List<(int Order, Action Handler)>> _stages = [];
+    // PERF: each stage keeps its handlers as an array that is replaced, never changed, when one is added:
+    // a running stage walks the array it started with and no frame copies it.
+    private readonly Dictionary<FrameStage, (int Order, Action Handler)[]> _stages = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Component> _all = [];
     private long _nextId;
@@ -103,14 +105,15 @@ public sealed class World : IDisposable
     /// <summary>Adds an engine system's work to a stage of every frame; lower order runs first.</summary>
     public void AddStageHandler(FrameStage stage, int order, Action handler)
     {
-        if (!_stages.TryGetValue(stage, out var list))
+        var handlers = _stages.TryGetValue(stage, out var old) ? old : [];
+        // Stable by order: a handler added later with the same order runs after the earlier ones.
+        var at = handlers.Length;
+        while (at > 0 && handlers[at - 1].Order > order)
         {
-            list = [];
-            _stages[stage] = list;
+            at--;
         }
 
-        list.Add((order, handler));
-        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _stages[stage] = [.. handlers.AsSpan(0, at), (order, handler), .. handlers.AsSpan(at)];
     }
 
     /// <summary>Runs an action after a delay in scaled game time (end of the frame in which it falls due).</summary>
@@ -372,7 +375,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        foreach (var (_, handler) in handlers.ToArray())
+        foreach (var (_, handler) in handlers)
         {
             try
             {

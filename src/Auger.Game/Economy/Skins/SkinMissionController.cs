@@ -41,8 +41,16 @@ public sealed class SkinMissionController : SingletonMB<SkinMissionController>
             return;
         }
 
-        foreach (var mission in AllMissions.Where(m => m.MissionType == type).ToList())
+        // PERF: runs for every coin; no query or copy of the list.
+        var missions = AllMissions;
+        for (var i = 0; i < missions.Count; i++)
         {
+            var mission = missions[i];
+            if (mission.MissionType != type)
+            {
+                continue;
+            }
+
             mission.Progress += amount;
             if (mission.Progress < mission.Goal
                 || mission.LinkedSkin is not { } skin

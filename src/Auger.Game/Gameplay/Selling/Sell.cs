@@ -121,6 +121,9 @@ public sealed class Sell : Component
 
     public void EarnCoin(int denomination)
     {
+        // PERF: a coin changes the balance and every money mission; one committed write for all of them
+        // instead of one each (each commit is a disk sync).
+        using var writes = PrefsStore.Batch();
         if (denomination < SellValues.GemDenomination)
         {
             var amount = chosenMultiplier * values[denomination - 1] * X;

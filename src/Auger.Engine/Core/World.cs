@@ -396,14 +396,19 @@ public sealed class World : IDisposable
         }
 
         var now = Time.Time;
-        var due = _timers.Where(t => t.Due <= now).ToList();
-        if (due.Count == 0)
+        // PERF: a pending timer is looked at every frame; only a frame where one falls due builds a list.
+        var anyDue = false;
+        for (var i = 0; i < _timers.Count && !anyDue; i++)
+        {
+            anyDue = _timers[i].Due <= now;
+        }
+
+        if (!anyDue)
         {
             return;
         }
 
-        _timers.RemoveAll(t => t.Due <= now);
-        foreach (var (_, action) in due)
+        foreach (var (_, action) in TakeDueTimers(now))
         {
             try
             {
@@ -414,6 +419,14 @@ public sealed class World : IDisposable
                 Log.Exception(e, "Scheduled action");
             }
         }
+    }
+
+    // Apart from RunTimers, so the lambdas' captured state is only made in a frame where a timer falls due.
+    private List<(double Due, Action Action)> TakeDueTimers(double now)
+    {
+        var due = _timers.Where(t => t.Due <= now).ToList();
+        _timers.RemoveAll(t => t.Due <= now);
+        return due;
     }
 
     private void FlushDestroys()

@@ -168,7 +168,8 @@ public sealed class Texture2D
         var texture = Decode(data, name);
         if (texture is not null)
         {
-            var kept = DecodedFiles.Keep(info, texture);
+            // A sharer's texture is the kept one itself; a private one is kept as a copy.
+            var kept = DecodedFiles.Keep(info, texture, copy: !shared);
             if (shared && kept is not null)
             {
                 return kept;
@@ -207,8 +208,8 @@ public sealed class Texture2D
             return false;
         }
 
-        /// <summary>Keeps a private copy of the pixels and returns it, or null when the budget is spent.</summary>
-        public static Texture2D? Keep(FileInfo file, Texture2D texture)
+        /// <summary>Keeps the pixels (a private copy, or the texture itself) and returns what is kept, or null when the budget is spent.</summary>
+        public static Texture2D? Keep(FileInfo file, Texture2D texture, bool copy)
         {
             lock (Entries)
             {
@@ -222,8 +223,7 @@ public sealed class Texture2D
                     return null;
                 }
 
-                // A private copy: the returned texture belongs to the caller.
-                var kept = texture.Copy(texture.Name);
+                var kept = copy ? texture.Copy(texture.Name) : texture;
                 Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, kept);
                 _bytes += texture.Pixels.Length;
                 return kept;

@@ -77,6 +77,12 @@ public sealed class Text : Graphic
         get
         {
             var measurer = Measurer;
+            // PERF: labels ask every frame; a one-line text (nearly all of them) is measured without splitting.
+            if (!_content.Contains('\n'))
+            {
+                return measurer.Measure(_content, FontSize).X;
+            }
+
             var widest = 0f;
             foreach (var line in _content.Split('\n'))
             {

@@ -199,7 +199,7 @@ public sealed class Cam : Component
         var device = Engine.Device.DeviceInfo.Of(World);
         var screen = new Vector2(Math.Max(1, device.ScreenWidth), Math.Max(1, device.ScreenHeight));
         var seen = camera.WorldToScreenPoint(head, screen);
-        var correction = HeadFraming.Correction(head, seen, screen, p => camera.ScreenToWorldPoint(p, screen));
+        var correction = HeadFraming.Correction(head, seen, screen, (camera, screen), static (view, p) => view.camera.ScreenToWorldPoint(p, view.screen));
         _framing += (correction * Math.Clamp(dt * FramingCatchUp, 0f, 1f)) - (_framing * Math.Clamp(dt * FramingRelax, 0f, 1f));
     }
 

@@ -17,7 +17,12 @@ public static class HeadFraming
     /// (pixels, with its depth in z) comes back inside the safe area; zero while it is inside.
     /// <paramref name="toWorld"/> turns a pixel at a depth into a world point (the camera's own projection).
     /// </summary>
-    public static Vector2 Correction(Vector3 head, Vector3 screenPoint, Vector2 screenSize, Func<Vector3, Vector3> toWorld)
+    public static Vector2 Correction(Vector3 head, Vector3 screenPoint, Vector2 screenSize, Func<Vector3, Vector3> toWorld) =>
+        Correction(head, screenPoint, screenSize, toWorld, static (convert, p) => convert(p));
+
+    /// <summary>The same with the projection's state passed along (PERF: the camera asks every frame; a static
+    /// function and a struct state allocate nothing, a capturing lambda would).</summary>
+    public static Vector2 Correction<TState>(Vector3 head, Vector3 screenPoint, Vector2 screenSize, TState state, Func<TState, Vector3, Vector3> toWorld)
     {
         if (screenPoint.Z <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
         {
@@ -33,7 +38,7 @@ public static class HeadFraming
             return Vector2.Zero;
         }
 
-        var there = toWorld(new Vector3(wanted, screenPoint.Z));
+        var there = toWorld(state, new Vector3(wanted, screenPoint.Z));
         return new Vector2(head.X - there.X, head.Y - there.Y);
     }
 }

@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Auger.Benchmarks.Physics;
+
+/// <summary>
+/// One physics step as the game sets it up (static wall blocks on a layer that ignores itself, default
+/// solver passes) with the head digging and a pile of loose blocks pushed along the floor: the load that
+/// grows as upgrades put more blocks in flight.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LoosePileBenchmarks
+{
+    private BlockWall _wall = null!;
+
+    [Params(300, 600)]
+    public int LooseBlocks { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _wall = new BlockWall(kinematicBlocks: false, LooseBlocks, blocksIgnoreEachOther: true);
+        _wall.World.MakeCurrent();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _wall.Dispose();
+
+    [Benchmark]
+    public int Step()
+    {
+        _wall.Step();
+        return _wall.Touching.Inside.Count;
+    }
+}

@@ -26,7 +26,6 @@ public static class DesktopChannel
     {
         if (sdkOn && dataDirectory is not null)
         {
-            AppConfig.SDK_ON = true;
             var config = channelConfig is null ? null : Path.GetFullPath(channelConfig);
             var start = ChannelProcess.StartInfoBeside(AppContext.BaseDirectory, config, Path.Combine(dataDirectory, AnalyticsFile));
             var channel = new ChannelProcess(start);

@@ -29,8 +29,6 @@ public sealed class ChannelAdScreen : Component
 
     public SceneObject? ExitPanel { get; set; }
 
-    public SceneObject? BannerStrip { get; set; }
-
     public Text? Title { get; set; }
 
     public Translator? Countdown { get; set; }
@@ -51,7 +49,6 @@ public sealed class ChannelAdScreen : Component
     {
         _pump = pump;
         pump.ShowRequested += Show;
-        pump.BannerChanged += visible => BannerStrip?.SetActive(visible);
     }
 
     /// <summary>

@@ -30,13 +30,19 @@ public static class ChannelScreensBuilder
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 400, matchWidthOrHeight: 0.5f);
         canvas.SceneObject.DontDestroyOnLoad();
         var screen = canvas.SceneObject.AddComponent<ChannelAdScreen>();
-        screen.BannerStrip = BuildBanner(canvas);
+        var banner = BuildBanner(canvas);
         BuildVideoPanel(canvas, screen);
         screen.ExitPanel = BuildExitPanel(canvas, screen);
         BuildOfflinePopup(canvas);
         canvas.SceneObject.AddComponent<NoInternetPopup>();
         var exitChecker = canvas.SceneObject.AddComponent<ExitBtnChecker>();
         exitChecker.GameTakesBackKey = () => screen.Showing is not null || Core.GameManager.IsGameRunning;
+        // The channel's announcements reach the placeholders through the client events.
+        var placeholders = canvas.SceneObject.AddComponent<ChannelSdk.ADManager>();
+        placeholders.banner = banner;
+        placeholders.video = screen.VideoPanel;
+        placeholders.inter = screen.VideoPanel;
+        placeholders.bigNative = BuildBigNative(canvas);
         screen.Bind(pump);
         world.SetService(screen);
         return screen;
@@ -111,6 +117,19 @@ public static class ChannelScreensBuilder
         UiKit.Holder(question).AnchoredPosition = new System.Numerics.Vector2(0f, 110f);
         UiKit.RaisedButton(card.Transform, "Stay", new System.Numerics.Vector2(460f, 100f), UiPalette.Play, screen.Stay, "Channel_ExitStay", 40f).At(0, -20);
         UiKit.RaisedButton(card.Transform, "Quit", new System.Numerics.Vector2(460f, 100f), UiPalette.Danger, screen.Quit, "Channel_ExitQuit", 40f).At(0, -140);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    /// <summary>The big native ad's placeholder: a card in the middle with its own close button.</summary>
+    private static SceneObject BuildBigNative(Canvas canvas)
+    {
+        var panel = UiKit.Backdrop(canvas.Transform);
+        panel.SceneObject.Name = "ChannelBigNative";
+        var card = UiKit.Card(panel.Transform, "Card", new System.Numerics.Vector2(600f, 420f), UiUiPanel);
+        var title = UiKit.Label(card.Transform, "Title", "Channel_AdTitle", 50f, UiPalette.Gold);
+        UiKit.Holder(title).AnchoredPosition = new System.Numerics.Vector2(0f, 110f);
+        UiKit.RaisedButton(card.Transform, "Close", new System.Numerics.Vector2(360f, 96f), UiPalette.Neutral, () => panel.SceneObject.SetActive(false), "Channel_ExitStay", 36f).At(0, -100);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -40,9 +40,6 @@ public sealed class SDKManager : Component
 
     public string GetUid => uid;
 
-    /// <summary>Raised by <see cref="ShowReward"/> and <see cref="ShowHiddenVideo"/> before the video starts.</summary>
-    public event Action? ReturnGame;
-
     private static ChannelSdkInterface Channel => ChannelSdkInterface.Instance;
 
     private static bool IsLogin => ChannelSdkCallback.InitCallback().IsLogin;
@@ -84,7 +81,7 @@ public sealed class SDKManager : Component
     {
         if (IsVideoFlag())
         {
-            ReturnGame?.Invoke();
+            ClientEvents.Of(World).Dispatch(ClientEventType.ReturnGame);
             Channel.ShowReward();
         }
     }
@@ -101,7 +98,7 @@ public sealed class SDKManager : Component
     {
         if (Channel.getHiddenVideoFlag())
         {
-            ReturnGame?.Invoke();
+            ClientEvents.Of(World).Dispatch(ClientEventType.ReturnGame);
             Channel.ShowHiddenVideo();
         }
     }
@@ -132,12 +129,20 @@ public sealed class SDKManager : Component
 
     public void Exit() => Channel.Exit();
 
+    /// <summary>The manager listens for the return to the game and has nothing to do on it.</summary>
+    protected override void OnEnable() => ClientEvents.Of(World).Register(ClientEventType.ReturnGame, IgnoreReturnGame);
+
     protected override void OnDestroy()
     {
+        ClientEvents.Of(World).Unregister(ClientEventType.ReturnGame, IgnoreReturnGame);
         if (World.TryGetService<ManagerSlot>() is { } slot && slot.Manager == this)
         {
             slot.Manager = null;
         }
+    }
+
+    private static void IgnoreReturnGame(ClientEventType type, object[] param)
+    {
     }
 
     private sealed class ManagerSlot

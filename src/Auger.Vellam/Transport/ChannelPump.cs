@@ -73,15 +73,22 @@ public sealed class ChannelPump
                     Channel.ReportAdEnded(closedByPlayer: false);
                     break;
                 case ChannelNotice.Show show:
+                    if (show.Ad is "video" or "interstitial")
+                    {
+                        ClientEvents.Of(_world).Dispatch(show.Ad == "video" ? ClientEventType.ShowVideo : ClientEventType.ShowInter);
+                    }
+
                     ShowRequested.Invoke(show.Ad, show.Seconds);
                     break;
                 case ChannelNotice.Banner banner:
                     BannerVisible = banner.Visible;
+                    ClientEvents.Of(_world).Dispatch(banner.Visible ? ClientEventType.ShowBanner : ClientEventType.HideBanner);
                     BannerChanged?.Invoke(banner.Visible);
                     break;
                 case ChannelNotice.Lost lost:
                     Log.Warning("VellamSdk: channel lost: " + lost.Reason);
                     BannerVisible = false;
+                    ClientEvents.Of(_world).Dispatch(ClientEventType.HideBanner);
                     BannerChanged?.Invoke(false);
                     if (VellamSdk.HasInstance)
                     {

@@ -23,6 +23,12 @@ internal static class RailsBuilder
     public const int Sleepers = 10;
     public const float TrackZ = -1.25f;
 
+    /// <summary>
+    /// How far the camera stands left of the head on rails: the wall lies left of the machine, so the head
+    /// is kept right of the middle with the blocks ahead of it in view.
+    /// </summary>
+    public const float CameraLead = 1.6f;
+
     /// <summary>The stick used on rails: as long as the first ordinary stick, since the rail gives the extra reach.</summary>
     public static StickTemplate RailStick => new() { Name = "Stick_Rails", Length = 6f, Segments = 4, StickColor = "#FFB627", JointColor = "#3A3F4A" };
 
@@ -79,6 +85,17 @@ internal static class RailsBuilder
             }
         };
 
+        // A level won on rails is counted once, however many blocks still fall after the win.
+        var won = false;
+        digging.Progress.LevelCompleted += () =>
+        {
+            if (!won && rig.IsAlive && rig.ActiveSelf)
+            {
+                won = true;
+                Diagnostics.RunStats.Of(rig.World).Count("railLevelsWon");
+            }
+        };
+
         rig.SetActive(false);
         digging.Generator.LevelGenerated += () =>
         {
@@ -94,6 +111,11 @@ internal static class RailsBuilder
             {
                 return;
             }
+
+            // The camera follows the head's x on rails by the side record's left board; a rail level would
+            // otherwise keep whatever record the last side left (the right side's puts the view 20 units off).
+            var side = digging.Cam.leftcamera;
+            digging.Cam.currentCamera = side with { leftFirstBoardX = CameraLead };
 
             var stickAnchor = layout.StickAnchor;
             rig.Transform.Position = new Vector3(stickAnchor.X, 0f, TrackZ);

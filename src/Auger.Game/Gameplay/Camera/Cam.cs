@@ -53,6 +53,9 @@ public sealed class Cam : Component
 
     public Transform? custom { get; set; }
 
+    /// <summary>The level being played stands on rails (its side is <see cref="LevelPosType.Rail"/>).</summary>
+    public bool OnRailSide { get; private set; }
+
     public float originalFOV { get; set; } = 60f;
 
     public float customFOV { get; set; } = 60f;
@@ -63,6 +66,7 @@ public sealed class Cam : Component
 
     public void SetCameraSide(LevelPosType side)
     {
+        OnRailSide = side == LevelPosType.Rail;
         currentCamera = side switch
         {
             LevelPosType.Right => rightcamera,
@@ -173,7 +177,8 @@ public sealed class Cam : Component
         }
 
         var position = followed.Position;
-        var offset = FollowOffset(position.X, position.Y, GameManager.Instance?.IsDuelMode ?? false, Preloader.RailDigging.IsEnabled, Preloader.Transition.IsEnabled);
+        // Rail digging also plays levels of other sides (bonus and drawn levels); only a rail level follows the rail way.
+        var offset = FollowOffset(position.X, position.Y, GameManager.Instance?.IsDuelMode ?? false, Preloader.RailDigging.IsEnabled && OnRailSide, Preloader.Transition.IsEnabled);
         var wanted = new Vector3(offset.X + BasePosition.X + _framing.X, offset.Y + BasePosition.Y + _framing.Y, BasePosition.Z);
         Transform.LocalPosition += (wanted - Transform.LocalPosition) * Math.Clamp(lerpAmount, 0f, 1f);
         lerpAmount += (1f - lerpAmount) * dt;

@@ -92,25 +92,7 @@ internal static class DroneBuilder
             MeshPart.At(Mesh.Cylinder(0.28f, 0.05f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.25f, 0.27f, 0.3f)),
             MeshPart.At(Mesh.Cylinder(0.2f, 0.055f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.95f, 0.75f, 0.15f))));
 
-        var deplete = new SceneObject("Deplete", obj.Transform);
-        var puff = deplete.AddComponent<ParticleSystem>();
-        puff.PlayOnAwake = false;
-        puff.Looping = false;
-        puff.Duration = 0.4f;
-        puff.RateOverTime = 0f;
-        puff.Bursts.Add(new ParticleBurst(0f, 24));
-        puff.StartLifetime = new FloatRange(0.4f, 0.8f);
-        puff.StartSpeed = new FloatRange(0.6f, 1.6f);
-        puff.StartSize = new FloatRange(0.08f, 0.16f);
-        puff.StartColor = new Color(0.6f, 1f, 0.6f);
-        puff.SimulationSpace = ParticleSimulationSpace.World;
-        puff.Shape.Type = ParticleShapeType.Sphere;
-        puff.Shape.Radius = 0.2f;
-        puff.ColorOverLifetime = true;
-        puff.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var look = deplete.AddComponent<ParticleRenderer>();
-        look.Sprite = EffectKit.SoftDot;
-        look.Additive = true;
+        var puff = EffectKit.Burst(obj.Transform, "Deplete", new Color(0.6f, 1f, 0.6f), 24, new FloatRange(0.6f, 1.6f), new FloatRange(0.08f, 0.16f), 0.2f);
 
         var drone = obj.AddComponent<DroneHandler>();
         drone.Head = head;

@@ -33,6 +33,9 @@ public static class ExtrasSceneBuilder
     public const string RenewableName = "Renewable";
     public const string DroneVideoName = "DroneVideo";
 
+    /// <summary>The menu's offers are smaller: they share the sides with the menu's own round buttons.</summary>
+    public const float MenuOfferSize = 124f;
+
     public static void Build(DiggingWorld digging, Oil oil)
     {
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 6, matchWidthOrHeight: 0.5f);
@@ -100,11 +103,11 @@ public static class ExtrasSceneBuilder
         var boostObject = new SceneObject("DrillBoost", managerObject.Transform);
         var boost = boostObject.AddComponent<RvDrillBoost>();
         boost.Upgrade = digging.Upgrade;
-        boost._button = OfferButton.Build(canvas.Transform, DrillBoostName, new Color(0.55f, 0.3f, 0.85f), "MAX", "Drill boost", boost.ButtonCliced, left: true, y: 470f);
+        boost._button = OfferButton.Build(canvas.Transform, DrillBoostName, new Color(0.55f, 0.3f, 0.85f), "MAX", "Drill boost", boost.ButtonCliced, left: true, y: 665f, size: MenuOfferSize);
 
         var renewableObject = new SceneObject("RenewableEnergy", managerObject.Transform);
         var renewable = renewableObject.AddComponent<RenewableRVButton>();
-        renewable._Button = OfferButton.Build(canvas.Transform, RenewableName, UiPalette.Eco with { R = 0.3f, G = 0.72f, B = 0.3f }, "ECO", "Free fuel", renewable.OnRVClick, left: false, y: 470f);
+        renewable._Button = OfferButton.Build(canvas.Transform, RenewableName, UiPalette.Eco with { R = 0.3f, G = 0.72f, B = 0.3f }, "ECO", "Free fuel", renewable.OnRVClick, left: false, y: 470f, size: MenuOfferSize);
     }
 
     private static SceneObject SolarPanel(Transform canvas)

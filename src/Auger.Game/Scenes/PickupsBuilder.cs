@@ -184,34 +184,10 @@ internal static class PickupsBuilder
         var timer = obj.AddComponent<PowerTimer>();
         timer._t = text;
         timer._u = digging.Upgrade;
-        timer._start = Burst(obj.Transform, "PowerStart", new Color(1f, 0.75f, 0.2f));
-        timer._finish = Burst(obj.Transform, "PowerFinish", new Color(0.7f, 0.75f, 0.8f));
+        timer._start = EffectKit.Burst(obj.Transform, "PowerStart", new Color(1f, 0.75f, 0.2f), 30, new FloatRange(1.5f, 3.5f), new FloatRange(0.06f, 0.14f), 0.3f);
+        timer._finish = EffectKit.Burst(obj.Transform, "PowerFinish", new Color(0.7f, 0.75f, 0.8f), 30, new FloatRange(1.5f, 3.5f), new FloatRange(0.06f, 0.14f), 0.3f);
+        timer._start.Transform.LocalPosition = timer._finish.Transform.LocalPosition = new Vector3(0f, -0.75f, 0.4f);
         digging.Upgrade.OnHeadRebuilt += head => timer._head = head.Transform;
         return timer;
-    }
-
-    private static ParticleSystem Burst(Transform parent, string name, Color colour)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(0f, -0.75f, 0.4f);
-        var system = obj.AddComponent<ParticleSystem>();
-        system.PlayOnAwake = false;
-        system.Looping = false;
-        system.Duration = 0.4f;
-        system.RateOverTime = 0f;
-        system.Bursts.Add(new ParticleBurst(0f, 30));
-        system.StartLifetime = new FloatRange(0.3f, 0.7f);
-        system.StartSpeed = new FloatRange(1.5f, 3.5f);
-        system.StartSize = new FloatRange(0.06f, 0.14f);
-        system.StartColor = colour;
-        system.SimulationSpace = ParticleSimulationSpace.World;
-        system.Shape.Type = ParticleShapeType.Sphere;
-        system.Shape.Radius = 0.3f;
-        system.ColorOverLifetime = true;
-        system.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var look = obj.AddComponent<ParticleRenderer>();
-        look.Sprite = EffectKit.SoftDot;
-        look.Additive = true;
-        return system;
     }
 }

@@ -60,7 +60,8 @@ internal static class RailsBuilder
             sizer.ObjectPerLevel.Add(sleeper);
         }
 
-        sizer.FX = Sparkle(rig.Transform);
+        sizer.FX = EffectKit.Burst(rig.Transform, "LongerRail", new Color(1f, 0.85f, 0.3f), 40, new FloatRange(1f, 3f), new FloatRange(0.08f, 0.16f), 0.4f, 0.3f);
+        sizer.FX.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
 
         var carriage = ExtrasLooks.Mesh(rig.Transform, "Carriage", Mesh.Combine(
             MeshPart.At(Mesh.Box(), new Vector3(0f, 0.28f, 0f), scale: new Vector3(0.8f, 0.3f, 0.6f), color: GameMeshes.ExcavatorYellow),
@@ -129,29 +130,5 @@ internal static class RailsBuilder
             mast.Transform.LocalScale = new Vector3(1f, rise.Length(), 1f);
             sizer.UpdateSize();
         };
-    }
-
-    private static ParticleSystem Sparkle(Transform parent)
-    {
-        var obj = new SceneObject("LongerRail", parent);
-        obj.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-        var system = obj.AddComponent<ParticleSystem>();
-        system.PlayOnAwake = false;
-        system.Looping = false;
-        system.Duration = 0.5f;
-        system.RateOverTime = 0f;
-        system.Bursts.Add(new ParticleBurst(0f, 40));
-        system.StartLifetime = new FloatRange(0.5f, 1f);
-        system.StartSpeed = new FloatRange(1f, 3f);
-        system.StartSize = new FloatRange(0.08f, 0.16f);
-        system.StartColor = new ColorRange(new Color(1f, 0.85f, 0.3f), Color.White);
-        system.GravityModifier = 0.3f;
-        system.SimulationSpace = ParticleSimulationSpace.World;
-        system.Shape.Type = ParticleShapeType.Sphere;
-        system.Shape.Radius = 0.4f;
-        var look = obj.AddComponent<ParticleRenderer>();
-        look.Sprite = EffectKit.SoftDot;
-        look.Additive = true;
-        return system;
     }
 }

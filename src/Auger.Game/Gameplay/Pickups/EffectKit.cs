@@ -85,6 +85,32 @@ public static class EffectKit
         return system;
     }
 
+    /// <summary>A burst of glowing sparks that waits to be played (a power-up, a longer rail, an empty drone).</summary>
+    public static ParticleSystem Burst(Transform parent, string name, Color colour, int count, FloatRange speed, FloatRange size, float radius, float gravity = 0f)
+    {
+        var obj = new SceneObject(name, parent);
+        var system = obj.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Looping = false;
+        system.Duration = 0.4f;
+        system.RateOverTime = 0f;
+        system.Bursts.Add(new ParticleBurst(0f, count));
+        system.StartLifetime = new FloatRange(0.4f, 0.9f);
+        system.StartSpeed = speed;
+        system.StartSize = size;
+        system.StartColor = new ColorRange(colour, Color.Lerp(colour, Color.White, 0.5f));
+        system.GravityModifier = gravity;
+        system.SimulationSpace = ParticleSimulationSpace.World;
+        system.Shape.Type = ParticleShapeType.Sphere;
+        system.Shape.Radius = radius;
+        system.ColorOverLifetime = true;
+        system.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        var look = obj.AddComponent<ParticleRenderer>();
+        look.Sprite = SoftDot;
+        look.Additive = true;
+        return system;
+    }
+
     private static ParticleSystem Sparks(Transform parent, float size, Color color)
     {
         var obj = new SceneObject("Sparks", parent);

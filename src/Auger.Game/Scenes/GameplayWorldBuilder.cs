@@ -143,6 +143,13 @@ public static class GameplayWorldBuilder
         world.SellZone.CoinBurst = hud.Money.SceneObject.AddComponent(new Economy.Rewards.CoinFxReceiver { m_RectTransform = (RectTransform)hud.Money.Transform });
         hud.TapPanel.tapControl = world.TapControl;
         world.TapControl._guide = hud.TapGuide;
+        RemainingBlocksPointer.Build(canvas, world);
+        if (!Core.Preloader.TapControlConfig.IsEnabled)
+        {
+            // Tap control has a first-start hint of its own.
+            SteeringHint.Build(canvas, () => Core.GameManager.Instance?.Joystick as MoveDirection);
+        }
+
         return hud;
     }
 }

@@ -619,8 +619,18 @@ public sealed class GameManager : SingletonMB<GameManager>
         }
     }));
 
-    /// <summary>The transition sequence arrives with its own scene; until then its scene is loaded directly.</summary>
-    private void StartTransition() => LoadIntoTransition();
+    /// <summary>The hand-over sequence of the transition scene; a scene without it loads the next level directly.</summary>
+    private void StartTransition()
+    {
+        if (Modes.Transition.TransitionAnimationController.Instance is { IsAlive: true, Running: false } transition)
+        {
+            transition.StartTransition();
+        }
+        else
+        {
+            LoadIntoTransition();
+        }
+    }
 
     private IEnumerator EndGameRoutine()
     {

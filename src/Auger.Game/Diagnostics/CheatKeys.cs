@@ -24,6 +24,7 @@ public sealed class CheatKeys : Component
         var holder = new SceneObject("CheatKeys");
         holder.DontDestroyOnLoad();
         holder.AddComponent<DuelCheatKeys>();
+        holder.AddComponent<Modes.Transition.TransitionCheatKeys>();
         var keys = holder.AddComponent<CheatKeys>();
         world.Scenes.SceneLoaded += _ => AddSceneTools(world);
         AddSceneTools(world);

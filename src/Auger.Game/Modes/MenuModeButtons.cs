@@ -2,6 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
+using Auger.Meta.CityBuilder;
 using Auger.Modes.Drawing;
 using Auger.UI;
 using Auger.UI.Shop;
@@ -28,6 +29,11 @@ public static class MenuModeButtons
         HouseIcon(city.Transform.Find("Face")!);
         // The city button is the menu's city tab: it shows itself once a level is won and leads to the city.
         var tab = city.SceneObject.AddComponent(new CityBuilderButton { Control = city });
+        var dot = UiKit.Card(city.Transform, "Notification", new Vector2(34f, 34f), UiPalette.Danger, 17f, AnchorPreset.TopRight);
+        ((RectTransform)dot.Transform.Parent!).AnchoredPosition = new Vector2(4f, 4f);
+        var notification = new SceneObject("CityNotification", menu.Transform).AddComponent<CityNotificationDot>();
+        notification.Dot = dot.Transform.Parent!.SceneObject;
+        notification.FirstBuildingData = CityCatalog.Create()[0].Data;
         return (edit, tab);
     }
 

@@ -17,7 +17,11 @@ public static class ModeSceneParts
     /// <returns>The menu's city tab, for the shop's tab group.</returns>
     public static UI.Shop.CityBuilderButton AddTo(Scene scene, GameManager manager, GameScreens screens, DiggingWorld digging, LostFuelScreen lostFuel, Oil oil)
     {
-        _ = scene;
+        if (scene.Name == Core.Flow.SceneLoads.GamePlayTransition)
+        {
+            Transition.TransitionSceneParts.Build(manager, digging);
+        }
+
         BonusSceneParts.Build(manager, screens, digging, lostFuel, oil);
         DrawnLevel.Of(manager.World).ApplyTo(digging.Generator);
         manager.SceneObject.AddComponent<DrawnLevelCounter>();

@@ -9,5 +9,6 @@ public static class ModeScenes
     public static void Register(World world)
     {
         DrawingSceneBuilder.Register(world);
+        Meta.CityBuilder.CitySceneBuilder.Register(world);
     }
 }

@@ -23,12 +23,11 @@ public static class GamePlayScene
     public const string UiSoundsName = "UISounds";
     public const string AmbientName = "AmbientSound";
 
-    /// <summary>Registers the game scene and the stand-ins of the mode scenes a won level leads to.</summary>
+    /// <summary>Registers the game scene (also under the transition scene's name).</summary>
     public static void Register(World world)
     {
         world.Scenes.Register(SceneLoads.GamePlay, Build);
         world.Scenes.Register(SceneLoads.GamePlayTransition, Build);
-        PlaceholderModeScenes.Register(world);
     }
 
     public static void Build(Scene scene)

@@ -117,7 +117,7 @@ internal sealed class EndToEndGame : IDisposable
             game.Player = Autoplayer.Install(world, mode);
         }
 
-        if (!game.RunUntil(() => world.Scenes.ActiveSceneName == SceneLoads.GamePlay && GameManager.Instance is not null, 10f))
+        if (!game.RunUntil(() => world.Scenes.ActiveSceneName is SceneLoads.GamePlay or SceneLoads.GamePlayTransition && GameManager.Instance is not null, 10f))
         {
             throw new InvalidOperationException($"The game never reached GamePlay (scene '{world.Scenes.ActiveSceneName}').");
         }

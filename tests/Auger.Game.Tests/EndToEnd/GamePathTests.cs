@@ -56,9 +56,10 @@ public sealed class GamePathTests
         Assert.True(game.Stats.BlocksBroken >= TinyLevelAssets.Blocks - Progress.SpareBlocks);
         Assert.True(game.RunUntil(() => game.Money > 0f, 5f), "the broken blocks sell");
 
-        // The first win leads to the city builder stand-in; its Continue goes back to the menu, whose play starts level 1.
+        // The first win leads to the city builder; the player looks round, goes back (by way of a drawing of its
+        // own, which it digs as level 1) and plays on.
         Assert.True(game.RunUntil(() => game.World.Scenes.ActiveSceneName == SceneLoads.CityBuilder, 5f));
-        Assert.True(game.RunUntil(() => game.World.Scenes.ActiveSceneName == SceneLoads.GamePlay && GameManager.IsGameRunning, 10f));
+        Assert.True(game.RunUntil(() => game.World.Scenes.ActiveSceneName == SceneLoads.GamePlay && GameManager.IsGameRunning, 30f));
         Assert.Equal(1, game.Player!.PlaysPressed);
         Assert.Equal(1, game.Level);
     }

@@ -89,7 +89,7 @@ public sealed class GameFlowTests
         Assert.True(game.RunUntil(() => game.Scene == SceneLoads.CityBuilder, 60) > 0);
         Assert.Equal(1, game.Prefs.GetInt(SceneLoads.SkipBuildKey, 0));
 
-        var next = game.World.FindObject("Continue")!.GetComponent<Button>()!;
+        var next = game.World.FindObject(Auger.Meta.CityBuilder.CitySceneBuilder.BackButtonName)!.GetComponent<Button>()!;
         next.Click();
         Assert.True(game.RunUntil(() => game.Scene == SceneLoads.GamePlay && GameManager.Instance is not null, 10) > 0);
         var secondScene = game.Manager;

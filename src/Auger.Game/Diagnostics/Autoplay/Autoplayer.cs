@@ -18,8 +18,8 @@ namespace Auger.Diagnostics.Autoplay;
 /// The built-in player (--autoplay). It lives across scene loads and plays the real game through what a
 /// player has: in the menu it buys the cheapest upgrade it can afford and presses play; in play it is one
 /// more steering source of the scene's combined stick (or sets the tap target when tap control is the
-/// scheme); it answers the out-of-fuel offer, the end screens and the Continue button of the stand-in mode
-/// scenes. Between two actions it waits a moment, as a person would, with the pause drawn from the world's
+/// scheme); it answers the out-of-fuel offer and the end screens, and its <see cref="Tasks"/> play the
+/// modes between levels. Between two actions it waits a moment, as a person would, with the pause drawn from the world's
 /// random numbers so that a seeded run repeats exactly.
 /// </summary>
 public sealed class Autoplayer : Component
@@ -29,7 +29,6 @@ public sealed class Autoplayer : Component
     public const float MaxThinkSeconds = 0.7f;
     public const string FillTankButtonName = "FillTank";
     public const string NoThanksButtonName = "NoThanks";
-    public const string ContinueButtonName = "Continue";
     public const int MaxRefillsPerGame = 2;
 
     private GameManager? _manager;
@@ -46,7 +45,7 @@ public sealed class Autoplayer : Component
     public AutoplayMode Mode { get; set; }
 
     /// <summary>What the player does in the modes between levels, asked in this order before ordinary play.</summary>
-    public List<IAutoplayTask> Tasks { get; } = [new AutoplayBonus(), new AutoplayDrawing()];
+    public List<IAutoplayTask> Tasks { get; } = [new AutoplayBonus(), new AutoplayDrawing(), new AutoplayCity()];
 
     /// <summary>The stick the player pushes; bound into the scene's steering while a game scene is loaded.</summary>
     public AutoplaySteering Steering { get; } = new();
@@ -88,6 +87,13 @@ public sealed class Autoplayer : Component
             return;
         }
 
+        // The hand-over between levels plays by itself; a person watches it.
+        if (Modes.Transition.TransitionAnimationController.Instance is { Running: true })
+        {
+            Think();
+            return;
+        }
+
         if (Mode == AutoplayMode.Full && Tasks.Any(task => task.TryAct(World, _manager)))
         {
             Think();
@@ -96,11 +102,6 @@ public sealed class Autoplayer : Component
 
         if (_manager is not { } manager)
         {
-            if (ContinueModeScene())
-            {
-                Think();
-            }
-
             return;
         }
 
@@ -210,7 +211,9 @@ public sealed class Autoplayer : Component
 
         var position = body.Position;
         var touching = body.SceneObject.GetComponent<Head>() is { } head && head.Touching.Count > 0;
-        Steering.Step(new Vector2(position.X, position.Y), map.Blocks, manager.Control.Stick, touching, World.Time.FixedDeltaTime);
+        // A bonus level is laid out on the whole grid without joining the map's list of the level's blocks.
+        var blocks = manager.IsBonusLevel() && map.Generator?._parent is { } grid ? grid.Transform.Children : map.Blocks;
+        Steering.Step(new Vector2(position.X, position.Y), blocks, manager.Control.Stick, touching, World.Time.FixedDeltaTime);
         if (manager.TapControlChosen && manager.GetComponent<TapControl>() is { } tap && Steering.Target is not null)
         {
             tap.valid = true;
@@ -368,25 +371,6 @@ public sealed class Autoplayer : Component
         {
             manager.StartGame();
         }
-    }
-
-    /// <summary>The stand-in city builder and drawing scenes lead back to the game through their Continue button.</summary>
-    private bool ContinueModeScene()
-    {
-        if (World.Scenes.ActiveSceneName is not (SceneLoads.CityBuilder or SceneLoads.Drawing))
-        {
-            return false;
-        }
-
-        if (!_menuSeen)
-        {
-            _menuSeen = true;
-            return true;
-        }
-
-        _menuSeen = false;
-        Log.Info($"Autoplay: continues from {World.Scenes.ActiveSceneName}");
-        return TryClick(World.FindObject(ContinueButtonName)?.GetComponent<Button>());
     }
 
     private void Think() => _nextAction = World.Time.UnscaledTime + Rand.Range(MinThinkSeconds, MaxThinkSeconds);

@@ -90,6 +90,12 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
     /// <summary>The offer's accept button.</summary>
     public void OnRVClicked()
     {
+        // A second press while the first is being taken (the panel stays up until the game has ended) does nothing.
+        if (!CanShowBonusLevelRV)
+        {
+            return;
+        }
+
         if (NumberBonusLevelActivated == 0)
         {
             Activate();

@@ -21,6 +21,7 @@ public sealed class DuelAutoplay : Component
     private int _answeredFill;
     private DuelModeManager? _duel;
     private int _ordinaryWinsAtLastDuel = -1;
+    private DuelCompleteUI? _answeredOffer;
 
     public int DuelsEntered { get; private set; }
 
@@ -112,7 +113,9 @@ public sealed class DuelAutoplay : Component
                 board.Next();
                 Think(0.5f, 1f);
                 break;
-            case DuelResultStage.Offer:
+            // The gauge's video can take a while; the offer is answered once, not again while the video plays.
+            case DuelResultStage.Offer when !ReferenceEquals(_answeredOffer, result):
+                _answeredOffer = result;
                 ResultsSeen++;
                 var toMain = ResultsSeen % 2 == 0;
                 var name = toMain ? DuelResultBuilder.ReturnToMainName : DuelResultBuilder.StopGaugeName;

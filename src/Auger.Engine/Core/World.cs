@@ -318,6 +318,10 @@ public sealed class World : IDisposable
         RunTimers();
         FlushDestroys();
         Scenes.ProcessPending();
+
+        // A scene activated at the end of the frame starts before the frame is drawn, so nothing of it is
+        // seen in the state its components' Start would change (panels they hide, views they place).
+        RunStarts();
         RunStage(FrameStage.FrameEnd);
         CompactIfNeeded();
     }

@@ -24,6 +24,7 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
     private string? _writeFault;
     private TimeSpan _retryDelay = FirstRetry;
     private long _nextAttempt;
+    private (SqliteConnection Connection, PrefsWriteCommands Commands)? _writer;
 
     /// <param name="path">The save file.</param>
     /// <param name="openWait">How long to wait for another program's lock when opening (2 s by default).</param>
@@ -99,6 +100,7 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
             Log.Error($"Store: {UnwrittenCount} change(s) of this run could not be written to {Path} ({_writeFault})");
         }
 
+        _writer?.Commands.Dispose();
         _connection.Dispose();
     }
 
@@ -287,48 +289,15 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
             return;
         }
 
-        SqliteTransaction? transaction = null;
         try
         {
-            transaction = connection.BeginTransaction();
-            using var upsert = connection.CreateCommand();
-            upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-            upsert.CommandTimeout = 1;
-            var keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
-            var kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
-            var valueParam = upsert.Parameters.Add("$value", SqliteType.Blob);
-            using var delete = connection.CreateCommand();
-            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-            delete.CommandTimeout = 1;
-            var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-            if (_unwrittenClear)
+            if (_writer?.Connection != connection)
             {
-                using var clear = connection.CreateCommand();
-                clear.CommandText = "DELETE FROM prefs";
-                clear.ExecuteNonQuery();
+                _writer?.Commands.Dispose();
+                _writer = (connection, new PrefsWriteCommands(connection));
             }
 
-            foreach (var key in _unwritten)
-            {
-                var value = Held(key);
-                if (value is null)
-                {
-                    deleteKey.Value = key;
-                    delete.ExecuteNonQuery();
-                    continue;
-                }
-
-                keyParam.Value = key;
-                (kindParam.Value, valueParam.Value) = value switch
-                {
-                    int i => ((object)StoredRowReader.KindInt, (object)i),
-                    float f => (StoredRowReader.KindFloat, (double)f),
-                    _ => (StoredRowReader.KindString, (object)(string)value),
-                };
-                upsert.ExecuteNonQuery();
-            }
-
-            transaction.Commit();
+            _writer.Value.Commands.Write(_unwritten, Held, _unwrittenClear);
             if (_writeFault is not null)
             {
                 Log.Info($"Store: {Path} is written again; {_unwritten.Count} kept change(s) are saved");
@@ -339,16 +308,8 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
             _writeFault = null;
             _retryDelay = FirstRetry;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            try
-            {
-                transaction?.Rollback();
-            }
-            catch (SqliteException)
-            {
-            }
-
             if (_writeFault is null)
             {
                 Log.Error($"Store: cannot write {Path} ({e.Message}); the game goes on and its changes are written when the file takes them again");
@@ -357,10 +318,6 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
             _writeFault = e.Message;
             _nextAttempt = Environment.TickCount64 + (long)_retryDelay.TotalMilliseconds;
             _retryDelay = TimeSpan.FromTicks(Math.Min(LastRetry.Ticks, _retryDelay.Ticks * 2));
-        }
-        finally
-        {
-            transaction?.Dispose();
         }
     }
 

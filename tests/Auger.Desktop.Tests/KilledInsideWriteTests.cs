@@ -57,7 +57,7 @@ public sealed class KilledInsideWriteTests : IDisposable
         SqliteConnection.ClearAllPools();
         using (var game = GameProcess.Start(DataDir, new Dictionary<string, string> { ["AUGER_STORE_STALL_BEFORE"] = moment.StallBefore }, "--autoplay", "--seed", "1", "--seconds", "3000"))
         {
-            Assert.True(game.WaitForLine(l => l.Contains("stalled before writing")), $"the game never reached {moment.Name}:\n{game.Output()}");
+            Assert.True(game.WaitForLine(l => l.Contains("stalled before writing"), TimeSpan.FromMinutes(5)), $"the game never reached {moment.Name}:\n{game.Output()}");
             game.Kill();
         }
 

@@ -21,6 +21,7 @@ public sealed class VellamSdk : Component
     private readonly Queue<AnalyticsEvent> _recentEvents = new();
     private readonly Queue<ToastMessage> _recentToasts = new();
     private Action? _videoSuccess;
+    private bool _offlineVideoPlaying;
     private Action? _videoFail;
     private Action? _intersClose;
     private int _toastId;
@@ -156,15 +157,26 @@ public sealed class VellamSdk : Component
 
         if (OfflineVideo is { } play)
         {
-            play(() => success?.Invoke(), () => fail?.Invoke());
+            _offlineVideoPlaying = true;
+            play(
+                () =>
+                {
+                    _offlineVideoPlaying = false;
+                    success?.Invoke();
+                },
+                () =>
+                {
+                    _offlineVideoPlaying = false;
+                    fail?.Invoke();
+                });
             return;
         }
 
         success?.Invoke();
     }
 
-    /// <summary>Whether a video started through the channel still waits for its answer.</summary>
-    public bool VideoPending => _videoSuccess is not null || _videoFail is not null;
+    /// <summary>Whether a video started through the channel, or the offline stand-in, still waits for its answer.</summary>
+    public bool VideoPending => _videoSuccess is not null || _videoFail is not null || _offlineVideoPlaying;
 
     /// <summary>The channel went away: a video it was playing counts as not watched.</summary>
     public void OnChannelLost()

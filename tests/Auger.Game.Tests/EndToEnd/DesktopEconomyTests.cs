@@ -102,6 +102,19 @@ public sealed class DesktopEconomyTests
             "the offer was decided when the panel opened");
     }
 
+    [Fact]
+    public void The_built_in_player_waits_for_the_stand_in_and_gets_its_refill()
+    {
+        using var game = Start(Auger.Diagnostics.Autoplay.AutoplayMode.Full, videoStandIn: StandIn);
+        Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 2f));
+        game.RunSeconds(0.1f);
+        game.Oil.CurrentOilValue = 0.5f;
+
+        Assert.True(game.RunUntil(() => game.Stats.Get(Auger.Core.Flow.EndGameVideoOffers.FuelRefillsCounter) == 1, 30f), "the refill came");
+        Assert.True(GameManager.IsGameRunning);
+        Assert.Equal(0, game.Player!.OffersDeclined);
+    }
+
     private static void RunOutOfFuel(EndToEndGame game)
     {
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 2f));

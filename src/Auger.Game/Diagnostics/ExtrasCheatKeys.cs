@@ -31,7 +31,14 @@ public sealed class ExtrasCheatKeys : Component
     {
         var input = InputSystem.Of(World);
         var head = World.FindObjectOfType<Economy.Stick.Upgrade>()?.CurrentHead;
-        var near = head is null ? Vector3.Zero : head.Transform.Position + new Vector3(-0.5f, 0f, 0f);
+        // Effects called up by hand go a little way from the head towards the wall's middle, among blocks.
+        var near = Vector3.Zero;
+        if (head is not null && World.FindObjectOfType<LevelOrientation>() is { } orientation)
+        {
+            var at = head.Transform.Position;
+            var middle = new Vector3(WallLayout.CentreX(orientation.Layout.Side), WallLayout.Bottom + (WallLayout.Height / 2f), 0f);
+            near = at + ((middle - at) * 0.3f);
+        }
         if (input.GetKeyDown(Key.M) && ExcavatorBoosterController.Instance?.Launcher is { } launcher)
         {
             launcher.SceneObject.SetActive(true);

@@ -18,6 +18,9 @@ internal static class DroneBuilder
 {
     public const string DroneItemId = "DRONE";
 
+    /// <summary>The drone's look is drawn larger than its drilling tip, so it reads as a machine against the wall.</summary>
+    public const float ModelScale = 1.6f;
+
     public static DroneManager Build(DiggingWorld digging)
     {
         var levelRoot = digging.Sky.Transform.Parent!;
@@ -54,7 +57,9 @@ internal static class DroneBuilder
 
     private static DroneHandler Drone(Transform parent, DiggingWorld digging)
     {
-        var accent = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin)?.IconColor is { } c && c.R + c.G + c.B < 2.7f ? c : new Color(0.3f, 0.75f, 0.35f);
+        // The drone wears the equipped skin's colour when the skin has a clear one; pale or grey skins give it green.
+        var skinColour = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin)?.IconColor;
+        var accent = skinColour is { } c && MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.25f ? c : new Color(0.3f, 0.75f, 0.35f);
         var obj = new SceneObject("Drone", parent) { Layer = GameLayers.Sensors };
         var body = obj.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -67,6 +72,7 @@ internal static class DroneBuilder
         trigger.Radius = 0.13f;
 
         var model = new SceneObject("Model", obj.Transform);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         ExtrasLooks.Drone(model.Transform, accent, out var bit);
         var head = obj.AddComponent<DroneHead>();
         head.Bit = bit;
@@ -80,17 +86,17 @@ internal static class DroneBuilder
 
         // The fuel bar: a dark frame over the drone and a green fill that shrinks from the top.
         var bar = new SceneObject("FuelBar", obj.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, 0.32f, -0.05f);
-        ExtrasLooks.Mesh(bar.Transform, "Frame", Mesh.Box(new Vector3(0.44f, 0.09f, 0.02f)), unlit: true, colour: new Color(0.1f, 0.1f, 0.12f));
+        bar.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.05f);
+        ExtrasLooks.Mesh(bar.Transform, "Frame", Mesh.Box(new Vector3(0.5f, 0.1f, 0.02f)), unlit: true, colour: new Color(0.1f, 0.1f, 0.12f));
         var fillPivot = new SceneObject("FillPivot", bar.Transform);
-        fillPivot.Transform.LocalPosition = new Vector3(-0.2f, 0f, -0.015f);
+        fillPivot.Transform.LocalPosition = new Vector3(-0.23f, 0f, -0.015f);
         fillPivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        var fill = ExtrasLooks.Mesh(fillPivot.Transform, "Fill", Mesh.Box(new Vector3(0.06f, 0.4f, 0.02f)), unlit: true, colour: new Color(0.35f, 0.9f, 0.3f));
-        fill.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        var fill = ExtrasLooks.Mesh(fillPivot.Transform, "Fill", Mesh.Box(new Vector3(0.07f, 0.46f, 0.02f)), unlit: true, colour: new Color(0.35f, 0.9f, 0.3f));
+        fill.Transform.LocalPosition = new Vector3(0f, 0.23f, 0f);
 
         var dock = ExtrasLooks.Mesh(obj.Transform, "Dock", Mesh.Combine(
-            MeshPart.At(Mesh.Cylinder(0.28f, 0.05f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.25f, 0.27f, 0.3f)),
-            MeshPart.At(Mesh.Cylinder(0.2f, 0.055f, 16), new Vector3(0f, -0.2f, 0f), color: new Color(0.95f, 0.75f, 0.15f))));
+            MeshPart.At(Mesh.Cylinder(0.42f, 0.06f, 16), new Vector3(0f, -0.3f, 0f), color: new Color(0.25f, 0.27f, 0.3f)),
+            MeshPart.At(Mesh.Cylinder(0.3f, 0.065f, 16), new Vector3(0f, -0.3f, 0f), color: new Color(0.95f, 0.75f, 0.15f))));
 
         var puff = EffectKit.Burst(obj.Transform, "Deplete", new Color(0.6f, 1f, 0.6f), 24, new FloatRange(0.6f, 1.6f), new FloatRange(0.08f, 0.16f), 0.2f);
 

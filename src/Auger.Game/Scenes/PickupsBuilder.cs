@@ -33,13 +33,14 @@ internal static class PickupsBuilder
         conditions.Fuel = () => oil.OilValue;
 
         var timer = BuildPowerTimer(levelRoot, digging);
+        // In the order of BoosterKind: the booster choice's index picks the effect.
         var effects = new Func<Transform, SceneObject>[]
         {
-            parent => Tnt(parent, digging.Progress),
-            parent => PickupLauncher(parent, digging),
             parent => Instant(parent, "PowerBoost", "MAX", new Color(1f, 0.4f, 0.2f), () => timer.StartTimer(PowerSeconds)),
-            parent => Instant(parent, "FuelBoost", "+" + FuelCan, Auger.UI.UiPalette.Fuel, () => oil.AddOil(FuelCan)),
+            parent => PickupLauncher(parent, digging),
+            parent => Tnt(parent, digging.Progress),
             parent => Instant(parent, "CoinBoost", "x" + CoinFactor, ExtrasLooks.Gold, () => digging.SellZone.AugmentMultiplier(CoinFactor)),
+            parent => Instant(parent, "FuelBoost", "+" + FuelCan, Auger.UI.UiPalette.Fuel, () => oil.AddOil(FuelCan)),
         };
 
         var spawnObject = new SceneObject("BoosterSpawn", levelRoot) { Layer = GameLayers.Sensors };

@@ -9,6 +9,7 @@ using Auger.Monetisation;
 using Auger.UI.Shop;
 using Tovaro.GameOps;
 using Tovaro.Meta.RVModules;
+using Vellam;
 
 namespace Auger.Diagnostics.Autoplay;
 
@@ -22,6 +23,7 @@ public static class AutoplayExtras
     /// <summary>The chest room, when it is up: true while the room is open (the player deals with nothing else then).</summary>
     public static bool InChestRoom(World world, bool videos)
     {
+        videos = videos && !VellamSdk.Instance.VideoPending;
         if (ChestRoomAdapter.Instance is not { IsShown: true } room || room.chestRoomView is not { } view)
         {
             return false;
@@ -51,6 +53,7 @@ public static class AutoplayExtras
     /// <summary>The in-play offers: the level booster (free or after an interstitial) and the drone video.</summary>
     public static bool InPlay(World world, bool videos)
     {
+        videos = videos && !VellamSdk.Instance.VideoPending;
         if (ExcavatorBoosterController.Instance is { Offered: true } booster && booster.BoostButton is { } boostButton && boostButton.Button.IsInteractable())
         {
             Log.Info($"Autoplay: takes the level booster ({booster.CurrentBoost})");
@@ -71,6 +74,7 @@ public static class AutoplayExtras
     /// <summary>The menu's offers: the drill boost, buying the drone, and the renewable-energy game (which starts play itself).</summary>
     public static bool InMenu(World world, bool videos)
     {
+        videos = videos && !VellamSdk.Instance.VideoPending;
         if (RvDrillBoost.Instance is { Offered: true } boost && boost._button is { } boostButton && boostButton.Button.IsInteractable()
             && (videos || !boost.bonusUsed))
         {

@@ -15,7 +15,7 @@ public static class EffectKit
 {
     public static readonly Color Fire = new(1f, 0.62f, 0.12f);
     public static readonly Color Flame = new(1f, 0.88f, 0.35f);
-    public static readonly Color Smoke = new(0.35f, 0.32f, 0.3f, 0.85f);
+    public static readonly Color Smoke = new(0.78f, 0.74f, 0.7f, 0.7f);
 
     private static Sprite? _dot;
     private static Mesh? _ball;
@@ -119,10 +119,10 @@ public static class EffectKit
         system.Looping = false;
         system.Duration = 0.5f;
         system.RateOverTime = 0f;
-        system.Bursts.Add(new ParticleBurst(0f, 36));
+        system.Bursts.Add(new ParticleBurst(0f, 60));
         system.StartLifetime = new FloatRange(0.35f, 0.8f);
         system.StartSpeed = new FloatRange(size * 1.5f, size * 4f);
-        system.StartSize = new FloatRange(size * 0.08f, size * 0.2f);
+        system.StartSize = new FloatRange(size * 0.12f, size * 0.3f);
         system.StartColor = new ColorRange(color, Flame);
         system.GravityModifier = 0.35f;
         system.ColorOverLifetime = true;

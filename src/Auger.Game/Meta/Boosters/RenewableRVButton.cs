@@ -9,14 +9,23 @@ namespace Tovaro.Meta.RVModules;
 /// <summary>The renewable-energy button in the menu: a video starts a game in which no fuel is spent for 30 s.</summary>
 public sealed class RenewableRVButton : Component
 {
+    private bool _waiting;
+
     public OfferButton? _Button { get; set; }
 
     public bool Offered => _Button?.Root is { ActiveInHierarchy: true };
 
     public void OnRVClick()
     {
+        if (_waiting)
+        {
+            return;
+        }
+
+        _waiting = true;
         Plumsey.ShowRewardedVideo(success =>
         {
+            _waiting = false;
             if (!success || !IsAlive || GameManager.Instance is not { } manager)
             {
                 return;

@@ -24,6 +24,7 @@ public sealed class RvDrillBoost : SingletonMB<RvDrillBoost>
 
     private Routine? _offer;
     private Routine? _countdown;
+    private bool _waiting;
 
     public OfferButton? _button { get; set; }
 
@@ -50,8 +51,15 @@ public sealed class RvDrillBoost : SingletonMB<RvDrillBoost>
             return;
         }
 
+        if (_waiting)
+        {
+            return;
+        }
+
+        _waiting = true;
         Plumsey.ShowRewardedVideo(success =>
         {
+            _waiting = false;
             if (success && IsAlive)
             {
                 ActiveBonus();

@@ -26,6 +26,7 @@ public sealed class ChestRoomAdapter : Component
     private Action? _callback;
     private Routine? _fade;
     private Routine? _collect;
+    private bool _videoPending;
 
     public CanvasGroup? canvasGroup { get; set; }
 
@@ -156,11 +157,19 @@ public sealed class ChestRoomAdapter : Component
 
     public void OnRVClicked()
     {
+        // One video at a time: presses while it plays ask for nothing more.
+        if (_videoPending)
+        {
+            return;
+        }
+
+        _videoPending = true;
         Plumsey.ShowRewardedVideo(OnComplete, AdPlacements.ChestRoom);
     }
 
     public void OnComplete(bool success)
     {
+        _videoPending = false;
         if (!success || !IsAlive)
         {
             return;

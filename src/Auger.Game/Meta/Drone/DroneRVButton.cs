@@ -21,6 +21,7 @@ public sealed class DroneRVButton : Component
 
     private bool _available;
     private bool _used;
+    private bool _waiting;
     private float _startOil;
 
     public OfferButton? Root { get; set; }
@@ -33,17 +34,25 @@ public sealed class DroneRVButton : Component
 
     public void OnClick()
     {
-        RunStats.Of(World).Count("boosterOffersTaken");
+        // One video at a time: a second press while the first plays would ask for another.
+        if (_waiting)
+        {
+            return;
+        }
+
+        _waiting = true;
         Plumsey.ShowRewardedVideo(OnRVDone, AdPlacements.DroneRV);
     }
 
     public void OnRVDone(bool success)
     {
+        _waiting = false;
         if (!success || !IsAlive)
         {
             return;
         }
 
+        RunStats.Of(World).Count("boosterOffersTaken");
         _used = true;
         Root?.Root.SetActive(false);
         DroneManager.Instance?.OnRVTaken();
@@ -73,7 +82,7 @@ public sealed class DroneRVButton : Component
         }
 
         var fuel = (Fuel is { IsAlive: true } ? Fuel : Fuel = World.FindObjectOfType<Oil>())?.OilValue ?? 0f;
-        var show = _available && !_used && GameManager.IsGameRunning && !(DroneManager.Instance?.IsDrilling() ?? false)
+        var show = _available && !_used && !_waiting && GameManager.IsGameRunning && !(DroneManager.Instance?.IsDrilling() ?? false)
             && Plumsey.IsRewardedVideoAvailable() && fuel > MinFuel && fuel < _startOil - FuelDrop;
         if (root.Root.ActiveSelf != show)
         {
@@ -93,6 +102,7 @@ public sealed class DroneRVButton : Component
 
         _available = !OnboardingManager.ActiveNow() && manager is { ReturnCount: > 1 };
         _used = false;
+        _waiting = false;
         _startOil = (Fuel is { IsAlive: true } ? Fuel : Fuel = World.FindObjectOfType<Oil>())?.OilValue ?? 0f;
         if (Root is { } root)
         {

@@ -9,6 +9,8 @@ namespace Auger.Diagnostics.Autoplay;
 /// <summary>The built-in player takes every bonus-level offer, taps the bonus bubble in the menu and closes its prize.</summary>
 public sealed class AutoplayBonus : IAutoplayTask
 {
+    private bool _bubbleTapped;
+
     public int OffersTaken { get; private set; }
 
     public int BubblesTapped { get; private set; }
@@ -18,6 +20,12 @@ public sealed class AutoplayBonus : IAutoplayTask
         if (manager is null)
         {
             return false;
+        }
+
+        if (GameManager.IsGameRunning)
+        {
+            // One tap of the bubble per visit of the menu.
+            _bubbleTapped = false;
         }
 
         if (AutoplayButtons.Shown(manager.Panels._bonusLevelRv))
@@ -37,10 +45,11 @@ public sealed class AutoplayBonus : IAutoplayTask
             return AutoplayButtons.TryClick(close);
         }
 
-        if (Preloader.LotteryRVConfig.IsEnabled && AutoplayButtons.Shown(manager.Panels._menu) && !GameManager.IsGameRunning && AdsUtil.isRewardEnable()
+        if (!_bubbleTapped && Preloader.LotteryRVConfig.IsEnabled && AutoplayButtons.Shown(manager.Panels._menu) && !GameManager.IsGameRunning && AdsUtil.isRewardEnable()
             && AutoplayButtons.Find(world, BonusSceneParts.BubbleName) is { } bubble)
         {
             BubblesTapped++;
+            _bubbleTapped = true;
             Log.Info("Autoplay: taps the bonus bubble");
             return AutoplayButtons.TryClick(bubble);
         }

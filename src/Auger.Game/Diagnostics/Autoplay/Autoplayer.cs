@@ -87,8 +87,8 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        // The hand-over between levels plays by itself; a person watches it.
-        if (Modes.Transition.TransitionAnimationController.Instance is { Running: true })
+        // The hand-over between levels plays by itself, and a video plays to its end; a person watches both.
+        if (Modes.Transition.TransitionAnimationController.Instance is { Running: true } || (VellamSdk.HasInstance && VellamSdk.Instance.VideoPending))
         {
             Think();
             return;

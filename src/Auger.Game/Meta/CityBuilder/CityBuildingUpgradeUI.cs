@@ -17,6 +17,7 @@ public sealed class CityBuildingUpgradeUI : Component
     public const string UpgradeVideoTag = "UpgradeBuildingRV";
 
     private CityBuildingElementHandler? _currentHandler;
+    private bool _videoPending;
 
     public SceneObject? Panel { get; set; }
 
@@ -110,7 +111,7 @@ public sealed class CityBuildingUpgradeUI : Component
 
     public void OnUpgradeClicked()
     {
-        if (_currentHandler is not { } handler || CityBuildingManager.Instance is not { } manager)
+        if (_videoPending || _currentHandler is not { } handler || CityBuildingManager.Instance is not { } manager)
         {
             return;
         }
@@ -131,6 +132,7 @@ public sealed class CityBuildingUpgradeUI : Component
             }
             else if (manager.Gems >= price / 3)
             {
+                _videoPending = true;
                 Plumsey.ShowRewardedVideo(OnUpgradeClickedRVCallback, UpgradeVideoTag);
                 return;
             }
@@ -148,6 +150,7 @@ public sealed class CityBuildingUpgradeUI : Component
             }
             else if (manager.Gems >= data.UnlockPrice / 3)
             {
+                _videoPending = true;
                 Plumsey.ShowRewardedVideo(OnUpgradeClickedRVCallback, UnlockVideoTag);
                 return;
             }
@@ -164,6 +167,7 @@ public sealed class CityBuildingUpgradeUI : Component
     public void OnUpgradeClickedRVCallback(bool result)
     {
         _ = result;
+        _videoPending = false;
         if (!IsAlive || _currentHandler is not { } handler || CityBuildingManager.Instance is not { } manager)
         {
             return;

@@ -23,6 +23,7 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
     public const string PlayedCounter = "bonusLevelsPlayed";
 
     private bool _subscribed;
+    private bool _videoPending;
 
     public bool ForceBonusLevel { get; set; }
 
@@ -90,8 +91,9 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
     /// <summary>The offer's accept button.</summary>
     public void OnRVClicked()
     {
-        // A second press while the first is being taken (the panel stays up until the game has ended) does nothing.
-        if (!CanShowBonusLevelRV)
+        // A second press while the first is being taken (the panel stays up until the game has ended, a video
+        // plays for a while) does nothing.
+        if (!CanShowBonusLevelRV || _videoPending)
         {
             return;
         }
@@ -102,8 +104,10 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
             return;
         }
 
+        _videoPending = true;
         Plumsey.ShowRewardedVideo(success =>
         {
+            _videoPending = false;
             if (!IsAlive)
             {
                 return;

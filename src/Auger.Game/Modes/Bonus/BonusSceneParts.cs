@@ -141,7 +141,7 @@ public static class BonusSceneParts
     {
         var layer = UiBuilder.Panel(menu.Transform, "BubbleLayer", AnchorPreset.Stretch);
         var manager = layer.AddComponent<BubbleBonusManager>();
-        foreach (var point in new[] { new Vector2(-170f, 180f), new Vector2(170f, 260f), new Vector2(-120f, 360f), new Vector2(150f, 120f) })
+        foreach (var point in new[] { new Vector2(-200f, 170f), new Vector2(205f, 215f), new Vector2(-195f, 230f), new Vector2(200f, 140f) })
         {
             var mark = UiBuilder.Panel(layer.Transform, "MovePoint", AnchorPreset.Center).RectTransform!;
             mark.AnchoredPosition = point;
@@ -152,7 +152,7 @@ public static class BonusSceneParts
         var rect = bubble.RectTransform!;
         rect.SetAnchors(AnchorPreset.Center);
         rect.SizeDelta = new Vector2(170f, 170f);
-        rect.AnchoredPosition = new Vector2(-170f, 180f);
+        rect.AnchoredPosition = new Vector2(-200f, 170f);
         bubble.CornerRadius = 85f;
         var rim = UiBuilder.Image(bubble.Transform, "Inner", new Color(0.55f, 0.8f, 1f, 0.5f));
         rim.RectTransform!.SetAnchors(AnchorPreset.Stretch);

@@ -24,6 +24,8 @@ public sealed class BubbleBonusManager : Component
     public const float DriftStep = 0.3f;
     public const int MaxRedraws = 5;
 
+    private bool _videoPending;
+
     public SceneObject? _bubbleObject { get; set; }
 
     public RectTransform? _bubbleObjectTransform { get; private set; }
@@ -94,13 +96,24 @@ public sealed class BubbleBonusManager : Component
 
     public void DisableBubble() => _bubbleObject?.SetActive(false);
 
-    public void BubbleClicked() => Plumsey.ShowRewardedVideo(success =>
+    public void BubbleClicked()
     {
-        if (success && IsAlive)
+        // One video at a time: taps while it plays do nothing.
+        if (_videoPending)
         {
-            ActiveBonus();
+            return;
         }
-    }, VideoTag);
+
+        _videoPending = true;
+        Plumsey.ShowRewardedVideo(success =>
+        {
+            _videoPending = false;
+            if (success && IsAlive)
+            {
+                ActiveBonus();
+            }
+        }, VideoTag);
+    }
 
     public void ActiveBonus()
     {

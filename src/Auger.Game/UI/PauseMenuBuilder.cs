@@ -15,11 +15,7 @@ public static class PauseMenuBuilder
         var root = screens.Canvas.Transform;
         var panel = UiBuilder.Panel(root, PanelName, AnchorPreset.Stretch);
         UiKit.Backdrop(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "Card", new Vector2(560f, 700f), UiPalette.Panel, 44f);
-        var header = UiKit.Card(card.Transform, "Header", new Vector2(440f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
-        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
-        var title = UiKit.Label(header.Transform, "Title", "Pause_Title", 52f);
-        UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
+        var card = UiKit.TitledCard(panel.Transform, new Vector2(560f, 700f), "Pause_Title");
 
         // On the canvas, not on the panel: it listens for Escape while the panel is hidden.
         var pause = screens.Canvas.SceneObject.AddComponent<PauseMenu>();

@@ -40,11 +40,7 @@ public static class SettingsExtrasBuilder
         UiKit.Backdrop(panel.Transform);
         var codes = Localization.LanguageCodes ?? [LocalizationLanguageCode.English];
         var rows = (codes.Length + 1) / 2;
-        var card = UiKit.Card(panel.Transform, "Card", new Vector2(620f, 260f + (rows * 110f)), UiPalette.Panel, 44f);
-        var header = UiKit.Card(card.Transform, "Header", new Vector2(440f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
-        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
-        var title = UiKit.Label(header.Transform, "Title", "Settings_Language", 52f);
-        UiKit.Holder(title).SizeDelta = new Vector2(420f, 90f);
+        var card = UiKit.TitledCard(panel.Transform, new Vector2(620f, 260f + (rows * 110f)), "Settings_Language");
         var top = ((rows - 1) * 110f / 2f) + 25f;
         for (var i = 0; i < codes.Length; i++)
         {
@@ -67,11 +63,7 @@ public static class SettingsExtrasBuilder
     {
         var panel = UiBuilder.Panel(screen, "PrivacyPolicy", AnchorPreset.Stretch);
         UiKit.Backdrop(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "Card", new Vector2(600f, 680f), UiPalette.Panel, 44f);
-        var header = UiKit.Card(card.Transform, "Header", new Vector2(480f, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
-        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
-        var title = UiKit.Label(header.Transform, "Title", "Options_PrivacyPolicy", 44f);
-        UiKit.Holder(title).SizeDelta = new Vector2(460f, 90f);
+        var card = UiKit.TitledCard(panel.Transform, new Vector2(600f, 680f), "Options_PrivacyPolicy", 480f, 44f);
         var text = UiKit.Label(card.Transform, "Text", "Privacy_Text", 32f, UiPalette.SoftText, TextAnchor.UpperLeft);
         var holder = UiKit.Holder(text);
         holder.SizeDelta = new Vector2(520f, 420f);

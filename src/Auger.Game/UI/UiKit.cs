@@ -30,6 +30,17 @@ public static class UiKit
         return face;
     }
 
+    /// <summary>A card with a title plate over its top edge, the look of the game's dialogs; returns the card's face.</summary>
+    public static Image TitledCard(Transform parent, Vector2 size, string titleKey, float headerWidth = 440f, float titleSize = 52f)
+    {
+        var card = Card(parent, "Card", size, UiPalette.Panel, 44f);
+        var header = Card(card.Transform, "Header", new Vector2(headerWidth, 100f), UiPalette.Neutral, 36f, AnchorPreset.Top);
+        ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
+        var title = Label(header.Transform, "Title", titleKey, titleSize);
+        Holder(title).SizeDelta = new Vector2(headerWidth - 20f, 90f);
+        return card;
+    }
+
     /// <summary>A full-screen dimming layer that also catches pointers meant for the game behind it.</summary>
     public static Image Backdrop(Transform parent)
     {

@@ -82,5 +82,22 @@ public sealed class DuelTests
         Assert.Equal(before, Bonuses());
     }
 
+    [Fact]
+    public void Bought_extra_saws_show_in_the_main_scene_but_not_on_either_duel_head()
+    {
+        using var game = Start(tinyLevel: false, returning: true, features: DuelOn);
+        game.Prefs.SetInt(PrefsKeys.Unlocked(Auger.Economy.Stick.MultipleSawsUpgrade.ItemId), 1);
+        game.Manager.StickUpgrades!.UpdateLong();
+        game.RunSeconds(0.5f);
+        Assert.Contains(game.World.FindObjectsOfType<Auger.Economy.Stick.MultipleSawsUpgrade>(), s => s._2x is { ActiveSelf: true });
+
+        game.Manager.LoadIntoDuel();
+        Assert.True(game.RunUntil(() => DuelModeManager.Instance is not null, 5f));
+        game.RunSeconds(0.5f);
+        var heads = game.World.FindObjectsOfType<Auger.Economy.Stick.MultipleSawsUpgrade>();
+        Assert.Equal(2, heads.Count);
+        Assert.All(heads, s => Assert.False(s._2x!.ActiveSelf));
+    }
+
     private const Key DuelCheatKeyF = Auger.Diagnostics.DuelCheatKeys.WinDuelKey;
 }

@@ -408,6 +408,7 @@ public sealed class Upgrade : Component
         }
 
         _currentStick = StickBuilder.Build(template, anchor, _stickRotation, start, BonusLook);
+        MarkDuelSaws(_currentStick);
 
         // A stick rebuilt while a game runs (a skin change, a boost) must not come back frozen.
         if (CurrentHead is { } head)
@@ -438,6 +439,7 @@ public sealed class Upgrade : Component
         {
             var start = OpponentHeadStart ?? OpponentStickPosition + new Vector3(-Math.Min(3f, template.Length), 0f, 0f);
             _opponentStick = StickBuilder.Build(template, OpponentStickPosition, Quaternion.Identity, start, static () => false, opponent: true, DressOpponent);
+            MarkDuelSaws(_opponentStick);
             if (OpponentHead is { } head)
             {
                 head.isOpponent = true;
@@ -445,6 +447,15 @@ public sealed class Upgrade : Component
         }
 
         FreeAllHeads();
+    }
+
+    /// <summary>A duel head never shows the bought extra saws: both sides dig with the duel's picks alone.</summary>
+    private void MarkDuelSaws(SceneObject? stick)
+    {
+        if (StickBuilder.HeadOf(stick)?.SceneObject.GetComponent<MultipleSawsUpgrade>() is { } saws)
+        {
+            saws.IsDuelScene = () => Duel is not null;
+        }
     }
 
     private void DestroyCurrentStick()

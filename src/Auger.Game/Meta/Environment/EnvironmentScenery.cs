@@ -29,14 +29,15 @@ public static class EnvironmentScenery
         if (palette.Orb is { } orb)
         {
             var x = -18f + (float)(random.NextDouble() * 36f);
-            glows.Add(MeshPart.At(disc, new Vector3(x, 4f, -0.5f), FacingCamera, new Vector3(3.2f, 1f, 3.2f), orb));
-            glows.Add(MeshPart.At(disc, new Vector3(x, 4f, -0.4f), FacingCamera, new Vector3(4.6f, 1f, 4.6f), Color.Lerp(orb, palette.SkyHorizon, 0.6f)));
+            // Low in the sky, where the view's top edge still shows it over the wall.
+            glows.Add(MeshPart.At(disc, new Vector3(x, -7f, -0.5f), FacingCamera, new Vector3(2.6f, 1f, 2.6f), orb));
+            glows.Add(MeshPart.At(disc, new Vector3(x, -7f, -0.4f), FacingCamera, new Vector3(3.8f, 1f, 3.8f), Color.Lerp(orb, palette.SkyHorizon, 0.6f)));
         }
 
         for (var i = 0; i < palette.Stars; i++)
         {
-            var position = new Vector3(-70f + ((float)random.NextDouble() * 140f), -2f + ((float)random.NextDouble() * 24f), -0.6f);
-            var size = 0.08f + ((float)random.NextDouble() * 0.16f);
+            var position = new Vector3(-45f + ((float)random.NextDouble() * 90f), -15f + ((float)random.NextDouble() * 16f), -0.6f);
+            var size = 0.12f + ((float)random.NextDouble() * 0.2f);
             glows.Add(MeshPart.At(disc, position, FacingCamera, new Vector3(size, 1f, size), new Color(1f, 1f, 0.92f)));
         }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Vellam.Transport;
 
 namespace Auger.Channel;
 
@@ -86,7 +87,7 @@ public static class Program
 
         using var record = recordPath is null ? null : new StreamWriter(recordPath, append: true, new UTF8Encoding(false)) { AutoFlush = true };
         var input = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
-        while (ReadLine(input, MaxLineChars, out var line, out var tooLong))
+        while (BoundedLineReader.ReadLine(input, MaxLineChars, out var line, out var tooLong))
         {
             if (tooLong)
             {
@@ -109,37 +110,6 @@ public static class Program
 
         Log("the game closed the connection");
         return 0;
-    }
-
-    /// <summary>Reads up to the next newline; a line over the limit is read to its end and reported as too long.</summary>
-    internal static bool ReadLine(TextReader reader, int limit, out string line, out bool tooLong)
-    {
-        var builder = new StringBuilder();
-        tooLong = false;
-        while (true)
-        {
-            var c = reader.Read();
-            if (c < 0)
-            {
-                line = builder.ToString();
-                return builder.Length > 0 || tooLong;
-            }
-
-            if (c == '\n')
-            {
-                line = builder.ToString().TrimEnd('\r');
-                return true;
-            }
-
-            if (builder.Length < limit)
-            {
-                builder.Append((char)c);
-            }
-            else
-            {
-                tooLong = true;
-            }
-        }
     }
 
     private static void Log(string text) => Console.Error.WriteLine("channel: " + text);

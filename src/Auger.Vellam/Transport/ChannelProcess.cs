@@ -271,7 +271,7 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         {
             try
             {
-                while (ReadLine(reader, MaxLineChars, out var line, out var tooLong))
+                while (BoundedLineReader.ReadLine(reader, MaxLineChars, out var line, out var tooLong))
                 {
                     if (tooLong)
                     {
@@ -357,36 +357,6 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
         }
     }
 
-    /// <summary>Reads to the next newline; a line over the limit is read to its end and reported as too long.</summary>
-    internal static bool ReadLine(TextReader reader, int limit, out string line, out bool tooLong)
-    {
-        var builder = new StringBuilder();
-        tooLong = false;
-        while (true)
-        {
-            var c = reader.Read();
-            if (c < 0)
-            {
-                line = builder.ToString();
-                return builder.Length > 0 || tooLong;
-            }
-
-            if (c == '\n')
-            {
-                line = builder.ToString().TrimEnd('\r');
-                return true;
-            }
-
-            if (builder.Length < limit)
-            {
-                builder.Append((char)c);
-            }
-            else
-            {
-                tooLong = true;
-            }
-        }
-    }
 
     private static JsonArray ToArray(string[] arguments)
     {

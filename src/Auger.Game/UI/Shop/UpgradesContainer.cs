@@ -119,15 +119,28 @@ public sealed class UpgradesContainer : BaseContainer<UpgradesContainer>
         }
     }
 
+    /// <summary>
+    /// Flags an affordable item on the tab, once: an item the player has seen affordable with the tab open
+    /// raises no flag again, or the "!" would come back every time the list refreshes.
+    /// </summary>
     private void NotifyIfAffordable(Item item)
     {
         if (InventoryManager.Instance is { } inventory
             && inventory.HasInventory(item)
             && inventory.CurrentBalance() >= inventory.GetPrice(item))
         {
-            Notify(true);
+            if (Tab is { CurrentState: ShopButtonState.Showing })
+            {
+                _seenAffordable.Add(item.ID);
+            }
+            else if (!_seenAffordable.Contains(item.ID))
+            {
+                Notify(true);
+            }
         }
     }
+
+    private readonly HashSet<string> _seenAffordable = new(StringComparer.Ordinal);
 
     private void Notify(bool on) => Tab?.SwitchNotification(on);
 }

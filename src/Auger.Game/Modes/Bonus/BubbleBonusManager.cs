@@ -21,6 +21,9 @@ public sealed class BubbleBonusManager : Component
     public const string VideoTag = "BonusBubble";
     public const string PrizeCounter = "bubblePrizes";
     public const float PictureSeconds = 0.4f;
+
+    // PERF: a wait holds only its duration, so the menu's picture cycle yields the same one each time.
+    private static readonly Wait PictureWait = Wait.Seconds(PictureSeconds);
     public const float DriftStep = 0.3f;
     public const int MaxRedraws = 5;
 
@@ -214,7 +217,7 @@ public sealed class BubbleBonusManager : Component
                 }
             }
 
-            yield return Wait.Seconds(PictureSeconds);
+            yield return PictureWait;
         }
     }
 

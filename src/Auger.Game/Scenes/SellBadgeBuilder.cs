@@ -20,23 +20,24 @@ public static class SellBadgeBuilder
     public static void BuildWorldPart(Sell sell, SellZoneTrigger hopper)
     {
         var badge = new SceneObject("MultiplierBadge", hopper.Transform);
-        badge.Transform.LocalPosition = new Vector3(0f, 2.35f, -0.9f);
+        // Over the hopper's inner edge: the hopper stands at the side of the view and its middle can be cut off.
+        badge.Transform.LocalPosition = new Vector3(-1.1f, 2.2f, -0.9f);
         var anim = new SceneObject("Anim", badge.Transform);
         var plate = new SceneObject("Plate", anim.Transform);
         plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        plate.Transform.LocalScale = new Vector3(1.25f, 0.55f, 0.05f);
+        plate.Transform.LocalScale = new Vector3(1.1f, 0.5f, 0.05f);
         var plateRenderer = plate.AddComponent<MeshRenderer>();
         plateRenderer.Mesh = Mesh.Box();
         plateRenderer.Material = new Material(new Color(1f, 0.82f, 0.2f)) { Name = "badge" };
         var label = new SceneObject("Text", anim.Transform).AddComponent<TextMesh>();
-        label.Size = 0.34f;
+        label.Size = 0.3f;
         label.Color = BadgeInk;
         sell._MultiplierObject = badge;
         sell._MultiplierAnim = anim.Transform;
         sell._MultiplierText = label;
 
         var pickup = new SceneObject("PickupMultiplier", hopper.Transform);
-        pickup.Transform.LocalPosition = new Vector3(0f, 3f, -0.9f);
+        pickup.Transform.LocalPosition = new Vector3(-1.1f, 2.8f, -0.9f);
         var pickupText = new SceneObject("Text", pickup.Transform).AddComponent<TextMesh>();
         pickupText.Size = 0.3f;
         pickupText.Color = new Color(0.3f, 1f, 0.45f);

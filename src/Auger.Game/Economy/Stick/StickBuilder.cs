@@ -27,6 +27,9 @@ public static class StickBuilder
     /// </summary>
     public const float BitScale = 1.7f;
 
+    /// <summary>Size of a saw's head copy: the saws of the two- and three-saw sets stand about this far apart.</summary>
+    public const float SawScale = 0.95f;
+
     /// <summary>
     /// Builds a stick. Its skin applicator dresses it at once (head, copies on the saws, colours, bonuses);
     /// <paramref name="dress"/> may set the applicator up first (a duel opponent's). A stick without a skin
@@ -76,23 +79,23 @@ public static class StickBuilder
             Cylinders = [.. stickVisual.SegmentRenderers],
             OutsideJoints = [.. stickVisual.JointRenderers],
             BonusLook = bonusLook,
-            HeadDressed = shown => Dress(shown, head, skinned: true),
+            HeadDressed = shown => Dress(shown, head, skinned: true, shown.Transform.Parent != aim.Transform),
         });
         dress?.Invoke(skin);
         skin.ApplySkin();
         saws.HeadObject = skin.HeadObject ?? Dress(DefaultDrill.Build(aim.Transform), head, skinned: false);
         foreach (var parent in skin.HeadParents.Where(p => p.Children.Count == 0))
         {
-            Dress(DefaultDrill.Build(parent), head, skinned: false);
+            Dress(DefaultDrill.Build(parent), head, skinned: false, saw: true);
         }
 
         return root;
     }
 
-    /// <summary>Sizes a head visual to the channel it cuts and sets it spinning with the head.</summary>
-    private static SceneObject Dress(SceneObject shown, Head head, bool skinned)
+    /// <summary>Sizes a head visual to the channel it cuts (a saw's copy smaller, as its saws stand side by side) and sets it spinning with the head.</summary>
+    private static SceneObject Dress(SceneObject shown, Head head, bool skinned, bool saw = false)
     {
-        shown.Transform.LocalScale *= BitScale;
+        shown.Transform.LocalScale *= saw ? SawScale : BitScale;
         var spin = shown.AddComponent<HeadSpin>();
         spin.head = head;
         if (!skinned)

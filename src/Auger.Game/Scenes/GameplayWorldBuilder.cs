@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Content;
 using Auger.Content.Shop;
+using Auger.Economy.Rewards;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.UI;
@@ -140,7 +141,7 @@ public static class GameplayWorldBuilder
         var hud = HudBuilder.Build(canvas, world.Progress);
         world.SellZone.Money = hud.Money;
         SellBadgeBuilder.BuildOfferButton(world.SellZone, canvas.Transform);
-        world.SellZone.CoinBurst = hud.Money.SceneObject.AddComponent(new Economy.Rewards.CoinFxReceiver { m_RectTransform = (RectTransform)hud.Money.Transform });
+        world.SellZone.CoinBurst = hud.Money.SceneObject.AddComponent(new CoinFxReceiver { m_RectTransform = (RectTransform)hud.Money.Transform });
         hud.TapPanel.tapControl = world.TapControl;
         world.TapControl._guide = hud.TapGuide;
         RemainingBlocksPointer.Build(canvas, world);

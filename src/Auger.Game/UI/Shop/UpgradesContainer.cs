@@ -1,3 +1,4 @@
+using Auger.Economy.Stick;
 using Auger.Core;
 using Auger.Economy.Skins;
 using Auger.Engine.UI;
@@ -87,7 +88,7 @@ public sealed class UpgradesContainer : BaseContainer<UpgradesContainer>
             rect.SizeDelta = rect.SizeDelta with { X = WideCard };
         }
 
-        button.SceneObject.AddComponent(new Economy.Stick.UpgradeFX { upgradeItem = item, FX = UpgradeFXBuilder.Build(button.Transform) });
+        button.SceneObject.AddComponent(new UpgradeFX { upgradeItem = item, FX = UpgradeFXBuilder.Build(button.Transform) });
         return button;
     }
 

@@ -656,6 +656,9 @@ public sealed class GameManager : SingletonMB<GameManager>
 
         if (IsBonusLevel())
         {
+            // The menu's return (ResetProgress, due at the same moment) comes first, so the bonus level is not
+            // played under the menu.
+            yield return null;
             StartGame();
         }
     }

@@ -44,6 +44,8 @@ public sealed class BonusLevelTests
 
         // The bonus level starts by itself, built from the bonus preset, with its banner.
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 3f));
+        game.RunSeconds(0.3f);
+        Assert.False(Shown(game.Panels._menu), "the bonus level is not played under the menu");
         Assert.True(game.Manager.IsBonusLevel());
         Assert.True(Shown(game.Panels._bonusLevelBanner));
         Assert.DoesNotContain(log.Lines, l => l.Line.Contains("rewarded video 'Bonus_Level'", StringComparison.Ordinal));

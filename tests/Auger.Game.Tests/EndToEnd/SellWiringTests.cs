@@ -86,6 +86,12 @@ public sealed class SellWiringTests
         var coins = container.Transform.Children.Select(c => (Engine.UI.RectTransform)c).ToList();
         Assert.Equal(CoinFxEmitter.CoinCount, coins.Count);
         var start = coins.Select(c => c.AnchoredPosition).ToList();
+
+        // They start at the screen's lower-left corner, on screen.
+        game.Tick();
+        var first = coins[0].GetScreenRect();
+        Assert.InRange(first.X + (first.Width / 2f), -1f, Width * 0.1f);
+        Assert.InRange(first.Y + (first.Height / 2f), Height * 0.9f, Height + 1f);
         game.RunSeconds(0.5f);
         Assert.True(coins.Zip(start).Count(p => p.First.AnchoredPosition != p.Second) > CoinFxEmitter.CoinCount / 2, "the coins do not move");
         Assert.True(game.RunUntil(() => coins.All(c => !c.SceneObject.ActiveSelf), 3f), "the coins never landed");

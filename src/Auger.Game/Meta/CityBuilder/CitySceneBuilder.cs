@@ -40,7 +40,8 @@ public static class CitySceneBuilder
         Localization.Initialize();
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearColor = Color.FromHex("#8FD3FF");
+        // The sea is the clear colour: a full-screen plane would cost fill for nothing.
+        camera.ClearColor = Water;
         camera.FieldOfView = 60f;
         camera.Far = 200f;
         cameraObject.Transform.Position = new Vector3(0f, 22f, -11f);
@@ -84,7 +85,6 @@ public static class CitySceneBuilder
 
     private static void BuildIsland()
     {
-        Flat("Sea", new Vector3(0f, -0.3f, 4f), new Vector3(120f, 0.2f, 120f), Water);
         Flat("Beach", new Vector3(0f, -0.15f, 3f), new Vector3(17f, 0.3f, 22f), Color.FromHex("#F2DDA4"));
         Flat("Island", new Vector3(0f, -0.05f, 3f), new Vector3(15.6f, 0.3f, 20.6f), Grass);
         for (var row = 0; row < 4; row++)

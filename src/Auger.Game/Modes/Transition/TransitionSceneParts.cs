@@ -75,20 +75,25 @@ public static class TransitionSceneParts
         var machine = root.AddComponent<TransitionMachine>();
         var box = Mesh.Box();
 
-        Part(root.Transform, "Pillar", box, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(1.3f, GateHeight, 1.1f), Steel);
-        Part(root.Transform, "Foot", box, new Vector3(0f, 0.15f, 0f), new Vector3(2.2f, 0.3f, 1.6f), Dark);
+        // The machine's fixed pieces are one mesh (one draw); only the glass, the lit segments and the moving
+        // gates are objects of their own.
+        var body = new List<MeshPart>
+        {
+            MeshPart.At(box, new Vector3(0f, GateHeight / 2f, 0f), scale: new Vector3(1.3f, GateHeight, 1.1f), color: Steel),
+            MeshPart.At(box, new Vector3(0f, 0.15f, 0f), scale: new Vector3(2.2f, 0.3f, 1.6f), color: Dark),
+        };
         var top = GateHeight + ColumnHeight;
         foreach (var x in new[] { -1f, 1f })
         {
             foreach (var z in new[] { -0.5f, 0.5f })
             {
-                Part(root.Transform, "Post", box, new Vector3(x, GateHeight + (ColumnHeight / 2f), z), new Vector3(0.1f, ColumnHeight, 0.1f), Dark);
+                body.Add(MeshPart.At(box, new Vector3(x, GateHeight + (ColumnHeight / 2f), z), scale: new Vector3(0.1f, ColumnHeight, 0.1f), color: Dark));
             }
         }
 
         Part(root.Transform, "Glass", box, new Vector3(0f, GateHeight + (ColumnHeight / 2f), 0.52f), new Vector3(2f, ColumnHeight, 0.04f), new Color(0.7f, 0.9f, 1f, 0.35f));
-        Part(root.Transform, "Cap", box, new Vector3(0f, top + 0.1f, 0f), new Vector3(2.3f, 0.2f, 1.2f), Dark);
-        Part(root.Transform, "Funnel", Mesh.Cone(0.5f, 1f, 16), new Vector3(0f, top + 0.2f, 0f), new Vector3(0.9f, 0.6f, 0.9f), Steel);
+        body.Add(MeshPart.At(box, new Vector3(0f, top + 0.1f, 0f), scale: new Vector3(2.3f, 0.2f, 1.2f), color: Dark));
+        body.Add(MeshPart.At(Mesh.Cone(0.5f, 1f, 16), new Vector3(0f, top + 0.2f, 0f), scale: new Vector3(0.9f, 0.6f, 0.9f), color: Steel));
 
         // The coins' world: the column's sides and its floor (the two gates, until the lock opens).
         Wall(root.Transform, "LeftSide", new Vector3(-1f, GateHeight + (ColumnHeight / 2f), 0f), new Vector2(0.1f, ColumnHeight + 4f));
@@ -97,14 +102,19 @@ public static class TransitionSceneParts
         // The display: dark cells, lit ones over them.
         var display = new SceneObject("Display", root.Transform);
         display.Transform.LocalPosition = new Vector3(0f, top + 0.75f, -0.2f);
-        Part(display.Transform, "Board", box, Vector3.Zero, new Vector3(2.3f, 0.6f, 0.15f), Dark);
+        var displayAt = new Vector3(0f, top + 0.75f, -0.2f);
+        body.Add(MeshPart.At(box, displayAt, scale: new Vector3(2.3f, 0.6f, 0.15f), color: Dark));
         for (var i = 0; i < DisplaySegments; i++)
         {
             var x = -0.99f + (i * 0.22f);
-            Part(display.Transform, "Cell", box, new Vector3(x, 0f, -0.08f), new Vector3(0.17f, 0.38f, 0.04f), Color.FromHex("#3E4185"));
+            body.Add(MeshPart.At(box, displayAt + new Vector3(x, 0f, -0.08f), scale: new Vector3(0.17f, 0.38f, 0.04f), color: Color.FromHex("#3E4185")));
             var lit = Part(display.Transform, "Segment" + i, box, new Vector3(x, 0f, -0.1f), new Vector3(0.17f, 0.38f, 0.04f), UiPalette.Eco, unlit: true);
             machine.ProgressParts.Add(lit);
         }
+
+        var shell = new SceneObject("Body", root.Transform).AddComponent<MeshRenderer>();
+        shell.Mesh = Mesh.Combine(body, "coin machine");
+        shell.Material = new Material(Color.White) { Name = "coin machine" };
 
         var spawn = new SceneObject("CoinSpawn", root.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, top - 0.3f, 0f);

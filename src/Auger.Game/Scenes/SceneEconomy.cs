@@ -4,6 +4,7 @@ using Auger.Economy.Rewards;
 using Auger.Economy.Shop.Ui;
 using Auger.Economy.Shop;
 using Auger.Economy.Skins;
+using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 using Auger.Gameplay.Hud;
 using Auger.Gameplay.Selling;
@@ -68,7 +69,16 @@ internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionContro
         animator.references.CashDefaultDestination = money;
         animator.references.GemDefaultDestination = gems;
         animator.references.BaseSprite = InlineIconSprites.For(InlineIcon.Coin);
-        layer.AddComponent<CoinFxEmitter>();
+        // The burst's coins are the coin icon the rest of the interface uses, so they read as coins at any turn.
+        layer.AddComponent<CoinFxEmitter>().CoinTemplate = parent =>
+        {
+            var image = UiBuilder.Image(parent, "Coin", Color.White, InlineIconSprites.For(InlineIcon.Coin)).Size(52f, 52f);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            var coin = image.SceneObject.AddComponent<MovingFx>();
+            coin.m_RectTransform = image.RectTransform;
+            return coin;
+        };
         return animator;
     }
 }

@@ -3,6 +3,7 @@ using Auger.Diagnostics.Cheats;
 using Auger.Engine.Core;
 using Auger.Engine.Input;
 using Auger.Engine.Scenes;
+using Auger.Modes.Transition;
 using Auger.Monetisation;
 using Auger.Monetisation.Debug;
 
@@ -24,7 +25,7 @@ public sealed class CheatKeys : Component
         var holder = new SceneObject("CheatKeys");
         holder.DontDestroyOnLoad();
         holder.AddComponent<DuelCheatKeys>();
-        holder.AddComponent<Modes.Transition.TransitionCheatKeys>();
+        holder.AddComponent<TransitionCheatKeys>();
         var keys = holder.AddComponent<CheatKeys>();
         world.Scenes.SceneLoaded += _ => AddSceneTools(world);
         AddSceneTools(world);

@@ -201,6 +201,16 @@ public static class CitySceneBuilder
         handler.X2FX = boost.SceneObject;
         boost.SceneObject.SetActive(false);
 
+        // Bushes by the door, planted when the building opens.
+        var garden = new SceneObject("Garden", root.Transform);
+        var bushes = garden.AddComponent<MeshRenderer>();
+        bushes.Mesh = Mesh.Combine(
+            MeshPart.At(Mesh.Sphere(0.5f, 10, 6), new Vector3(-1.3f, 0.3f, -1.3f), scale: new Vector3(0.55f), color: Color.FromHex("#43A047")),
+            MeshPart.At(Mesh.Sphere(0.5f, 10, 6), new Vector3(1.3f, 0.3f, -1.3f), scale: new Vector3(0.5f), color: Color.FromHex("#66BB6A")),
+            MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(1.05f, 0.35f, -1.45f), scale: new Vector3(0.18f), color: Color.FromHex("#FF8FA3")));
+        bushes.Material = new Material(Color.White) { Name = "garden" };
+        garden.AddComponent<CityBuildingDecorationHandler>().Data = data;
+
         handler.UnlockToolTip = BuildUnlockTip(tooltips, handler, root.Transform);
         handler.CollectToolTip = BuildCollectTip(tooltips, handler, root.Transform);
         root.SetActive(true);

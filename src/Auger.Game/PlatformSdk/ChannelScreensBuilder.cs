@@ -1,4 +1,5 @@
 using Auger.Engine.Core;
+using ChannelSdk;
 using Auger.Engine.Rendering;
 using Auger.Engine.UI;
 using Auger.UI;
@@ -38,7 +39,7 @@ public static class ChannelScreensBuilder
         var exitChecker = canvas.SceneObject.AddComponent<ExitBtnChecker>();
         exitChecker.GameTakesBackKey = () => screen.Showing is not null || Core.GameManager.IsGameRunning;
         // The channel's announcements reach the placeholders through the client events.
-        var placeholders = canvas.SceneObject.AddComponent<ChannelSdk.ADManager>();
+        var placeholders = canvas.SceneObject.AddComponent<ADManager>();
         placeholders.banner = banner;
         placeholders.video = screen.VideoPanel;
         placeholders.inter = screen.VideoPanel;

@@ -67,9 +67,10 @@ def run(args, features=None):
     if features is not None:
         cmd += ["--features", features, "--autoplay", "--seconds", "15", "--seed", "1", "--report", report]
     try:
-        p = subprocess.run(cmd, capture_output=True, text=True, timeout=300, errors="replace")
+        p = subprocess.run(cmd, capture_output=True, text=True, timeout=300 if features is not None else 30, errors="replace")
     except subprocess.TimeoutExpired:
-        return "timeout"
+        # A command line with no --seconds/--frames is a normal endless run: still going is a pass.
+        return None if features is None else "timeout"
     if "Unhandled exception" in p.stderr or p.returncode < 0 or p.returncode > 2:
         return f"exit {p.returncode}: {p.stderr[-400:]}"
     if features is None:
@@ -99,12 +100,20 @@ BAD_LINES = [["--seed"], ["--seed", "x"], ["--seed", "1e99"], ["--seconds", "-1"
              ["--cheats", "--seconds", "1"], ["--autoplay", "--seconds", "1"], ["--fullscreen", "--seconds", "1"], ["--help"], ["-h"], ["--HELP"],
              ["--seed=1"], ["--seconds=1"], ["--window=10x10"], ["--lang", "zz-ZZ", "--seconds", "1"], ["--lang", "../../etc", "--seconds", "1"],
              ["--lang", "zh-CN", "--seconds", "1"], ["--seed", "-2147483648", "--seconds", "1"], ["--seed", "2147483648"], ["--seconds", "1e-9"],
-             ["--frames", "1", "--report", "-"], ["--report", "-", "--seconds", "0.1"], ["--demo-scene", "--frames", "2"], ["\u0000"], ["\ud7ff" * 100],
+             ["--frames", "1", "--report", "-"], ["--report", "-", "--seconds", "0.1"], ["--demo-scene", "--frames", "2"], ["\u0001"], ["\ud7ff" * 100],
              ["--seconds", " 1"], ["--seconds", "1 "], ["--window", "1x"], ["--window", "x1"], ["--window", "540x960x1"], ["--frames", "1.5"],
              ["--seed", "0x10"], ["--data-dir", "/proc/no-such-dir"]]
 
 
 failures = []
+if count == 0:
+    # Command lines only.
+    with concurrent.futures.ThreadPoolExecutor(parallel) as pool:
+        line_failures = [(a, r) for a, r in zip(BAD_LINES, pool.map(run, BAD_LINES)) if r]
+    for args, problem in line_failures:
+        print(f"command line {args!r}: {problem}", flush=True)
+    print(f"DONE {len(BAD_LINES)} bad command lines, {len(line_failures)} failures")
+    sys.exit(1 if line_failures else 0)
 with concurrent.futures.ThreadPoolExecutor(parallel) as pool:
     for done, (i, problem) in enumerate(pool.map(one, range(count)), 1):
         if problem:

@@ -85,8 +85,24 @@ internal sealed class LocalizationState(World? owner)
         MountAndChooseLanguage();
         if (owner is not null)
         {
+            AddDebuggerInDebugBuild(owner);
             TranslateAll();
         }
+    }
+
+    /// <summary>
+    /// Every scene starts the table, so the first one in a development build leaves the translator's keys
+    /// behind; it outlives scene loads, and later scenes find it alive and add no second one.
+    /// </summary>
+    private void AddDebuggerInDebugBuild(World world)
+    {
+        if (Debugger is { IsAlive: true } || !Auger.Diagnostics.DevelopmentModeOnly.IsDebugBuild(world))
+        {
+            return;
+        }
+
+        // Set here, not only in its Awake: a second start before the object wakes must not add another.
+        Debugger = new SceneObject(nameof(LocalizationDebugger)).AddComponent<LocalizationDebugger>();
     }
 
     public void SetLanguage(string langCode)

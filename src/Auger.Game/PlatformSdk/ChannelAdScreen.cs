@@ -129,7 +129,9 @@ public sealed class ChannelAdScreen : Component
             UpdateCountdown();
             if (_remaining <= 0f && _showing == "video")
             {
+                // The reward is earned: nothing is left to forfeit.
                 RewardBadge?.SetActive(true);
+                CloseButton?.SetActive(false);
             }
 
             return;
@@ -146,6 +148,9 @@ public sealed class ChannelAdScreen : Component
     {
         var seconds = (int)MathF.Ceiling(Math.Max(0f, _remaining));
         Countdown?.SetKey(_showing == "video" ? "Channel_RewardIn" : "Channel_AdEndsIn", seconds);
+
+        // Once the countdown has run out the reward line speaks instead of "in 0 s".
+        Countdown?.Transform.Parent?.SceneObject.SetActive(seconds > 0);
         if (BigNumber is not null)
         {
             BigNumber.Content = seconds > 0 ? seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) : "OK";

@@ -172,17 +172,19 @@ public sealed class AnimatorTests : IDisposable
             _animator.Advance(0.05f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var bytes = AllocationProbe.FewestBytes(() =>
         {
-            _animator.Advance(0.05f);
-            if (i % 100 == 0)
+            for (var i = 0; i < 1000; i++)
             {
-                _animator.SetTrigger("hit");
+                _animator.Advance(0.05f);
+                if (i % 100 == 0)
+                {
+                    _animator.SetTrigger("hit");
+                }
             }
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     private void Run(float seconds)

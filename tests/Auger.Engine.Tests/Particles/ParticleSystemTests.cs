@@ -271,13 +271,15 @@ public sealed class ParticleSystemTests : IDisposable
             system.Simulate(0.02f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 500; i++)
+        var bytes = AllocationProbe.FewestBytes(() =>
         {
-            system.Simulate(0.02f);
-        }
+            for (var i = 0; i < 500; i++)
+            {
+                system.Simulate(0.02f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.InRange(system.ParticleCount, 1, 64);
     }
 

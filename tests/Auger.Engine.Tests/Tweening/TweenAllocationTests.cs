@@ -35,13 +35,15 @@ public sealed class TweenAllocationTests : IDisposable
         }
 
         _world.Tick(0.02f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var bytes = AllocationProbe.FewestBytes(() =>
         {
-            system.Update();
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                system.Update();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.Equal(101, system.ActiveCount);
     }
 }

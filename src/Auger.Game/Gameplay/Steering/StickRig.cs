@@ -7,8 +7,8 @@ using Auger.Gameplay.Level;
 namespace Auger.Gameplay.Steering;
 
 /// <summary>
-/// The excavator's stick: anchored at the arm, it keeps the head within its length and stretches its
-/// visual from the anchor to the head every frame.
+/// The excavator's stick: anchored at the arm, it keeps the head within its length. What the player sees
+/// of the stick is the chain of the template the upgrade builds, which follows the head on its own.
 /// </summary>
 public sealed class StickRig : Component
 {
@@ -47,12 +47,6 @@ public sealed class StickRig : Component
 
     public Rigidbody? HeadBody { get; set; }
 
-    /// <summary>The stick's visual, a unit-length beam along +z that is stretched between anchor and head.</summary>
-    public Transform? Beam { get; set; }
-
-    /// <summary>The drill bit, turned to point along the stick (its own axis is +y).</summary>
-    public HeadSpin? Bit { get; set; }
-
     /// <summary>Puts the anchor where the side's excavator holds the stick and the head where it waits.</summary>
     public void Place(SideLayout layout)
     {
@@ -65,8 +59,6 @@ public sealed class StickRig : Component
             body.Position = new Vector3(layout.HeadStart.X, layout.HeadStart.Y, 0f);
             body.Velocity = Vector3.Zero;
         }
-
-        UpdateBeam();
     }
 
     /// <summary>Takes the length of a newly built stick's template (the shop's "Long" level).</summary>
@@ -99,35 +91,5 @@ public sealed class StickRig : Component
         }
 
         return dt > 0f ? new Vector3((next.X - position.X) / dt, (next.Y - position.Y) / dt, 0f) : velocity;
-    }
-
-    protected override void LateUpdate() => UpdateBeam();
-
-    private void UpdateBeam()
-    {
-        if (Beam is null || HeadBody is not { IsAlive: true } body)
-        {
-            return;
-        }
-
-        var head = body.Transform.Position;
-        var delta = head - Anchor;
-        var length = delta.Length();
-        if (length < 1e-3f)
-        {
-            return;
-        }
-
-        if (Bit is not null)
-        {
-            var along = delta / length;
-            var axis = Vector3.Cross(Vector3.UnitY, along);
-            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, along), -1f, 1f));
-            Bit.BaseRotation = axis.LengthSquared() > 1e-8f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle) : Quaternion.Identity;
-        }
-
-        Beam.Position = Anchor;
-        Beam.LookAt(head, MathF.Abs(delta.Y) > MathF.Abs(delta.X) * 2f ? Vector3.UnitX : Vector3.UnitY);
-        Beam.LocalScale = new Vector3(1f, 1f, length);
     }
 }

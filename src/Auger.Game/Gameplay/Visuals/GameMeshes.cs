@@ -69,10 +69,6 @@ public static class GameMeshes
         return Mesh.Combine(parts, "excavator");
     }
 
-    /// <summary>A round beam of unit length along +z from the origin (the stick, stretched to the head).</summary>
-    public static Mesh Beam(float radius) => Mesh.Combine(
-        MeshPart.At(Mesh.Cylinder(radius, 1f, 12), new Vector3(0f, 0f, 0.5f), Rot(90f, 0f, 0f), color: ExcavatorYellow));
-
     /// <summary>A gold coin standing in the x-y plane, facing the camera.</summary>
     public static Mesh Coin(float radius) => Mesh.Combine(
         MeshPart.At(Mesh.Cylinder(radius, radius * 0.25f, 14), Vector3.Zero, Rot(90f, 0f, 0f), color: new Color(1f, 0.8f, 0.15f)),

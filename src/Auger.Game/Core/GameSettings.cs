@@ -21,7 +21,7 @@ public sealed class GameSettings : Component
     /// <summary>Interface rectangles pulled in from the top and bottom on tall screens.</summary>
     public List<RectTransform> scaledUI { get; } = [];
 
-    /// <summary>The camera to adapt; the main camera when not set.</summary>
+    /// <summary>The camera to adapt (the game scene hands it its camera rig's); the main camera when not set.</summary>
     public Camera? TargetCamera { get; set; }
 
     /// <summary>The view and insets for a screen, so the rule can be checked without a window.</summary>

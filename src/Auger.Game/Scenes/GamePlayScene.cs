@@ -101,6 +101,7 @@ public static class GamePlayScene
         screens.Settings.aSMRSwicher = switcher;
         GameSceneWiring.BuildInterfaceShell(screens, economy);
         settings.scaledUI.AddRange(screens.SafeAreas);
+        settings.TargetCamera = digging.Cam.cameraObject;
 
         if (Ads.instance is null)
         {

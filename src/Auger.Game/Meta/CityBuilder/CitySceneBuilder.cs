@@ -31,6 +31,9 @@ public static class CitySceneBuilder
     private static readonly Color Grass = Color.FromHex("#7CCB5B");
     private static readonly Color Road = Color.FromHex("#B8B2A6");
     private static readonly Color Water = Color.FromHex("#4FA9E8");
+    private static readonly Color Sand = Color.FromHex("#F2DDA4");
+    private static readonly Color Lawn = Color.FromHex("#8BD46A");
+    private static readonly Color Pad = Color.FromHex("#C9A26B");
 
     public static void Register(World world) => world.Scenes.Register(SceneLoads.CityBuilder, Build);
 
@@ -61,16 +64,15 @@ public static class CitySceneBuilder
         pan.YMultiply = 1.2f;
         pan.ScrollMultiply = 60f;
 
-        BuildIsland();
+        var catalog = CityCatalog.Create();
+        BuildIsland(catalog.Count);
         var ui = UiBuilder.Canvas("CityUI", sortOrder: 5, matchWidthOrHeight: 0.5f);
         var tooltips = UiBuilder.Panel(ui.Transform, "Tooltips", AnchorPreset.Stretch);
-        var catalog = CityCatalog.Create();
         CityBuildingElementHandler? first = null;
         for (var i = 0; i < catalog.Count; i++)
         {
             var (kind, data) = catalog[i];
-            var at = new Vector3(((i % 3) - 1) * PlotSpacingX, 0f, ((i / 3) * PlotSpacingZ) - 4f);
-            var handler = BuildBuilding(kind, data, at, tooltips.Transform);
+            var handler = BuildBuilding(kind, data, PlotPosition(i), tooltips.Transform);
             first ??= handler;
         }
 
@@ -83,17 +85,33 @@ public static class CitySceneBuilder
         Localization.TranslateAll();
     }
 
-    private static void BuildIsland()
+    /// <summary>Where plot <paramref name="index"/> stands: three plots a row, rows going away from the camera.</summary>
+    public static Vector3 PlotPosition(int index) =>
+        new(((index % 3) - 1) * PlotSpacingX, 0f, ((index / 3) * PlotSpacingZ) - 4f);
+
+    private static void BuildIsland(int plots)
     {
-        Flat("Beach", new Vector3(0f, -0.15f, 3f), new Vector3(17f, 0.3f, 22f), Color.FromHex("#F2DDA4"));
-        Flat("Island", new Vector3(0f, -0.05f, 3f), new Vector3(15.6f, 0.3f, 20.6f), Grass);
-        for (var row = 0; row < 4; row++)
+        // PERF: the ground, the streets and every plot's lawn never move, hide or get picked, so they are one
+        // mesh of boxes (drawn in one call with the flat shader) instead of a renderer each. Listed top
+        // surfaces first (lawns, then streets, then the island under them) so nearer pixels are filled first.
+        var ground = new List<MeshPart>();
+        for (var i = 0; i < plots; i++)
         {
-            Flat("Street", new Vector3(0f, 0.11f, (row * PlotSpacingZ) - 4f - 2.05f), new Vector3(14f, 0.04f, 0.7f), Road);
+            ground.Add(MeshPart.At(Mesh.Box(), PlotPosition(i) + new Vector3(0f, 0.12f, 0f), scale: new Vector3(3.5f, 0.04f, 3.5f), color: Lawn));
         }
 
-        Flat("Avenue", new Vector3(-PlotSpacingX / 2f, 0.12f, 3f), new Vector3(0.7f, 0.04f, 19f), Road);
-        Flat("Avenue", new Vector3(PlotSpacingX / 2f, 0.12f, 3f), new Vector3(0.7f, 0.04f, 19f), Road);
+        ground.Add(MeshPart.At(Mesh.Box(), new Vector3(-PlotSpacingX / 2f, 0.12f, 3f), scale: new Vector3(0.7f, 0.04f, 19f), color: Road));
+        ground.Add(MeshPart.At(Mesh.Box(), new Vector3(PlotSpacingX / 2f, 0.12f, 3f), scale: new Vector3(0.7f, 0.04f, 19f), color: Road));
+        for (var row = 0; row < 4; row++)
+        {
+            ground.Add(MeshPart.At(Mesh.Box(), new Vector3(0f, 0.11f, (row * PlotSpacingZ) - 4f - 2.05f), scale: new Vector3(14f, 0.04f, 0.7f), color: Road));
+        }
+
+        ground.Add(MeshPart.At(Mesh.Box(), new Vector3(0f, -0.05f, 3f), scale: new Vector3(15.6f, 0.3f, 20.6f), color: Grass));
+        ground.Add(MeshPart.At(Mesh.Box(), new Vector3(0f, -0.15f, 3f), scale: new Vector3(17f, 0.3f, 22f), color: Sand));
+        var island = new SceneObject("Island").AddComponent<MeshRenderer>();
+        island.Mesh = Mesh.Combine(ground, "island");
+        island.Material = new Material(Color.White) { Name = "island" };
 
         // Trees along the shore, in one mesh.
         var trunk = Mesh.Cylinder(0.5f, 1f, 8);
@@ -136,13 +154,11 @@ public static class CitySceneBuilder
         var handler = root.AddComponent<CityBuildingElementHandler>();
         handler.Data = data;
 
-        // The plot: a lawn, a lighter pad while it is for sale, with a fence and a pile of bricks.
-        Flat("Lawn", new Vector3(0f, 0.12f, 0f), new Vector3(3.5f, 0.04f, 3.5f), Color.FromHex("#8BD46A"), root.Transform);
+        // The plot: its lawn is part of the island; a lighter pad while it is for sale, with a fence and a pile of bricks.
         var selection = Flat("Selection", new Vector3(0f, 0.15f, 0f), new Vector3(3.7f, 0.03f, 3.7f), UiPalette.Gold, root.Transform);
         handler.SelectionVisual = selection;
         var dock = new SceneObject("LockedDock", root.Transform);
-        Flat("Pad", new Vector3(0f, 0.17f, 0f), new Vector3(3f, 0.04f, 3f), Color.FromHex("#C9A26B"), dock.Transform);
-        var posts = new List<MeshPart>();
+        var site = new List<MeshPart> { MeshPart.At(Mesh.Box(), new Vector3(0f, 0.17f, 0f), scale: new Vector3(3f, 0.04f, 3f), color: Pad) };
         for (var i = 0; i < 12; i++)
         {
             var t = i / 3;
@@ -154,23 +170,22 @@ public static class CitySceneBuilder
                 2 => new Vector3(1.5f - (f * 3f), 0.4f, 1.5f),
                 _ => new Vector3(-1.5f, 0.4f, 1.5f - (f * 3f)),
             };
-            posts.Add(MeshPart.At(Mesh.Box(), p, scale: new Vector3(0.12f, 0.5f, 0.12f), color: Color.FromHex("#F5F5F5")));
+            site.Add(MeshPart.At(Mesh.Box(), p, scale: new Vector3(0.12f, 0.5f, 0.12f), color: Color.FromHex("#F5F5F5")));
         }
 
-        var fence = new SceneObject("Fence", dock.Transform).AddComponent<MeshRenderer>();
-        fence.Mesh = Mesh.Combine(posts, "fence");
-        fence.Material = new Material(Color.White);
+        // PERF: exactly one pile shows at a time, so each pile carries its own copy of the pad and fence: a
+        // plot for sale is one draw call instead of three.
         for (var v = 0; v < 3; v++)
         {
-            var bricks = new List<MeshPart>();
+            var parts = new List<MeshPart>(site);
             for (var b = 0; b <= v + 2; b++)
             {
-                bricks.Add(MeshPart.At(Mesh.Box(), new Vector3(-0.6f + ((b % 3) * 0.45f), 0.32f + ((b / 3) * 0.25f), 0.3f - (v * 0.2f)), scale: new Vector3(0.4f, 0.22f, 0.25f), color: Color.FromHex("#C0583A")));
+                parts.Add(MeshPart.At(Mesh.Box(), new Vector3(-0.6f + ((b % 3) * 0.45f), 0.32f + ((b / 3) * 0.25f), 0.3f - (v * 0.2f)), scale: new Vector3(0.4f, 0.22f, 0.25f), color: Color.FromHex("#C0583A")));
             }
 
             var pile = new SceneObject("Bricks" + v, dock.Transform);
             var renderer = pile.AddComponent<MeshRenderer>();
-            renderer.Mesh = Mesh.Combine(bricks, "bricks");
+            renderer.Mesh = Mesh.Combine(parts, "site");
             renderer.Material = new Material(Color.White);
             handler.LockedBricks.Add(pile);
         }

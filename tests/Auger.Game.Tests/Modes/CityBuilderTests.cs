@@ -62,6 +62,32 @@ public sealed class CityBuilderTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_collected_reward_is_heard_as_it_appears_and_as_its_coins_land_unless_sound_is_off(int soundSetting, bool heard)
+    {
+        using var game = Start(returning: true);
+        game.Prefs.SetInt(GameProperties.LevelKey, 1);
+        game.Prefs.SetInt(GameProperties.SoundKey, soundSetting);
+        game.Prefs.SetInt(CityBuildingFirstTimePopup.FirstDoneKey, 1);
+        game.World.Scenes.LoadScene(SceneLoads.CityBuilder);
+        Assert.True(game.RunUntil(() => CityBuildingManager.Instance is { Buildings.Count: >= 10 }, 3f));
+        var manager = CityBuildingManager.Instance!;
+        var house = manager.Buildings.First(b => b.Data.ID == "house");
+        house.Unlock();
+        ((ManualClock)game.World.Clock).Advance(3600);
+        game.RunSeconds(0.3f);
+        var coins = game.World.FindObjectOfType<Auger.Audio.GameplayAudio>()!;
+        Assert.DoesNotContain(coins.AudioSources, s => s.IsPlaying);
+
+        game.Tap(house.CollectToolTip!.Body!.Transform.Children[1].SceneObject);
+
+        Assert.Equal(heard, manager.UIAudio!.audioSource!.IsPlaying);
+        // The coins scatter for 0.3 s before the first one flies to the counter.
+        Assert.Equal(heard, game.RunUntil(() => coins.AudioSources.Any(s => s.IsPlaying), 2f));
+    }
+
+    [Theory]
     // Worked examples: rate 120 an hour; 4 minutes offer nothing, 30 minutes half, 2 hours are held at one hour.
     [InlineData(4.0, 0)]
     [InlineData(30.0, 60)]

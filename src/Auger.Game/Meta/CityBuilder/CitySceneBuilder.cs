@@ -1,4 +1,5 @@
 using System.Numerics;
+using Auger.Audio;
 using Auger.Core.Flow;
 using Auger.Economy.Rewards;
 using Auger.Economy.Shop.Ui;
@@ -80,7 +81,8 @@ public static class CitySceneBuilder
         BuildPanel(ui.Transform);
         BuildBoost(ui.Transform, first!.Data);
         BuildWelcome(ui.Transform);
-        BuildRewards(coinText.RectTransform!, gemText.RectTransform!);
+        var rewards = BuildRewards(coinText.RectTransform!, gemText.RectTransform!);
+        BuildSounds(manager, rewards);
         _ = header;
         Localization.TranslateAll();
     }
@@ -471,7 +473,27 @@ public static class CitySceneBuilder
         UiKit.RaisedButton(holder, WelcomeButtonName, new Vector2(320f, 110f), UiPalette.Play, component.Close, "City_Build", 48f, 40f);
     }
 
-    private static void BuildRewards(RectTransform coins, RectTransform gems)
+    /// <summary>
+    /// The city's own sound players: a collected reward is heard as it appears and as each icon lands, and an
+    /// upgraded building plays its sound. The player's sound setting switches both through the manager.
+    /// </summary>
+    private static void BuildSounds(CityBuildingManager manager, OldGenericRewardAnimator rewards)
+    {
+        var uiSounds = new SceneObject("UISounds");
+        var uiAudio = uiSounds.AddComponent<UIAudio>();
+        var gameplaySounds = new SceneObject("GameplaySounds");
+        var gameplayAudio = gameplaySounds.AddComponent<GameplayAudio>();
+        manager.UIAudio = uiAudio;
+        manager.Sounds.AddRange([uiSounds, gameplaySounds]);
+        rewards.OnRewardStarted = () => uiAudio.PlaySound(UISoundType.CoinAppear);
+        rewards.OnIconArrived = () =>
+        {
+            manager.DoLightHaptic();
+            gameplayAudio.PlaySound(GameplaySoundType.Coin);
+        };
+    }
+
+    private static OldGenericRewardAnimator BuildRewards(RectTransform coins, RectTransform gems)
     {
         var canvas = UiBuilder.Canvas("CityRewards", sortOrder: 40, matchWidthOrHeight: 0.5f);
         var layer = UiBuilder.Panel(canvas.Transform, "RewardLayer", AnchorPreset.Stretch);
@@ -483,5 +505,6 @@ public static class CitySceneBuilder
         animator.references.CashDefaultDestination = coins;
         animator.references.GemDefaultDestination = gems;
         animator.references.BaseSprite = InlineIconSprites.For(InlineIcon.Coin);
+        return animator;
     }
 }

@@ -102,6 +102,7 @@ public static class GamePlayScene
         GameSceneWiring.BuildInterfaceShell(screens, economy);
         settings.scaledUI.AddRange(screens.SafeAreas);
         settings.TargetCamera = digging.Cam.cameraObject;
+        screens.EndScreen.DeltaMoney = () => manager.Links.DeltaMoney;
 
         if (Ads.instance is null)
         {

@@ -35,7 +35,7 @@ public sealed class EndScreenView : Component
 
     public EndScreenMode _currentMode { get; private set; }
 
-    /// <summary>Money earned in the level, read when the screen shows; the player's sell zone when unset.</summary>
+    /// <summary>Money earned in the level, read when the screen shows (the game scene hands it its sell zone's); the game manager's when unset.</summary>
     public Func<float>? DeltaMoney { get; set; }
 
     public bool IsShown => _group is { Alpha: > 0f, Interactable: true };

@@ -188,10 +188,14 @@ public sealed class GamePathTests
         Assert.InRange(game.Oil.OilValue, game.Oil.RefillValue - 1.01f, game.Oil.RefillValue);
         Assert.False(VideoButtonClickable(game), "the end screen went away with the refill");
 
-        Assert.True(game.RunUntil(() => game.Level == 1, 40f));
+        var endScreen = game.World.FindObjectOfType<Auger.UI.EndScreenView>(includeInactive: true)!;
+        Assert.True(game.RunUntil(() => game.Level == 1 && endScreen.IsShown, 40f));
         Assert.Equal(1, game.Player!.VideosTaken);
         var balance = game.Money;
         var bonus = 2 * game.Manager.EarnedThisGame();
+        // The win screen shows what this game earned and what its video adds.
+        Assert.Equal(game.Manager.EarnedThisGame().ToString(System.Globalization.CultureInfo.InvariantCulture), endScreen._earnedText!.Content);
+        Assert.Equal("+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), endScreen._multiplyText!.Content);
         Assert.True(game.RunUntil(() => game.World.Scenes.ActiveSceneName == SceneLoads.CityBuilder, 5f), "the win screen's offer leads on");
         Assert.Equal(2, game.Player!.VideosTaken);
         Assert.True(bonus > 0 && game.Money >= balance + bonus, $"the win video triples the earnings: {balance} + {bonus} > {game.Money}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Auger.Engine.Core;
 using Auger.Engine.Diagnostics;
 using ChannelSdk;
 
@@ -15,9 +16,6 @@ public sealed class TundoSdkInstance(bool isEnable) : AndroidSdk(isEnable), ITun
     private readonly ActionHandler _loginFail = new();
     private Action<bool>? _videoCallback;
     private int _channel = (int)ChannelName.Unknown;
-
-    /// <summary>Raised when a logout on a channel that quits with it asks the application to end.</summary>
-    public event Action? QuitRequested;
 
     private static ChannelSdkInterface Channel => ChannelSdkInterface.Instance;
 
@@ -86,7 +84,8 @@ public sealed class TundoSdkInstance(bool isEnable) : AndroidSdk(isEnable), ITun
                 Exit();
             }
 
-            QuitRequested?.Invoke();
+            // These channels end the application with the account.
+            World.Current.RequestQuit();
         }
     }
 

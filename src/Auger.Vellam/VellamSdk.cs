@@ -69,9 +69,6 @@ public sealed class VellamSdk : Component
     /// <summary>Whether calls reach a channel: the SDK is on, the host gave a bridge and its channel is there to answer.</summary>
     public bool IsEnable => _channel is not null && ChannelBridge.Of(World).Bridge is { IsConnected: true };
 
-    /// <summary>The channel instance, when the SDK is on and the host gave a bridge.</summary>
-    public TundoSdkInstance? ChannelInstance => _channel;
-
     /// <summary>
     /// Answers a login attempt while the SDK is off: it must call exactly one of its two callbacks
     /// (success, fail), now or later. Null means every attempt succeeds at once. The desktop channel

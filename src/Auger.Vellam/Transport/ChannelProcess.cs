@@ -67,9 +67,6 @@ public sealed class ChannelProcess : IActivityBridge, IDisposable
     /// <summary>Waits until the channel says something or the time is up; true when something arrived.</summary>
     public bool WaitForNotice(TimeSpan timeout) => !_notices.IsEmpty || _noticeArrived.WaitOne(timeout);
 
-    /// <summary>The running channel's process id, or null.</summary>
-    public int? ProcessId => _connected ? _process?.Id : null;
-
     /// <summary>Starts the channel process; false (and a log line) when it cannot be started.</summary>
     public bool Start()
     {

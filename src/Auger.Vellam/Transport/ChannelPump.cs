@@ -6,8 +6,8 @@ namespace Vellam.Transport;
 
 /// <summary>
 /// Hands what the channel process said to the game on the main thread, once a frame: messages go to the
-/// receiver object by name, as the native side addresses them; ad screens and the banner are raised as
-/// events for the interface to show; a lost channel fails the video it was playing.
+/// receiver object by name, as the native side addresses them; ad screens are raised for the interface to show,
+/// and they and the banner are announced as client events; a lost channel fails the video it was playing.
 /// </summary>
 public sealed class ChannelPump
 {
@@ -27,10 +27,6 @@ public sealed class ChannelPump
 
     /// <summary>The channel shows a full-window ad or dialog: ("video" | "interstitial" | "exit", seconds).</summary>
     public event Action<string, double>? ShowRequested;
-
-    public event Action<bool>? BannerChanged;
-
-    public bool BannerVisible { get; private set; }
 
     /// <summary>
     /// When set (a headless run, whose game time runs far ahead of the clock), a frame that finds the channel
@@ -81,15 +77,11 @@ public sealed class ChannelPump
                     ShowRequested.Invoke(show.Ad, show.Seconds);
                     break;
                 case ChannelNotice.Banner banner:
-                    BannerVisible = banner.Visible;
                     ClientEvents.Of(_world).Dispatch(banner.Visible ? ClientEventType.ShowBanner : ClientEventType.HideBanner);
-                    BannerChanged?.Invoke(banner.Visible);
                     break;
                 case ChannelNotice.Lost lost:
                     Log.Warning("VellamSdk: channel lost: " + lost.Reason);
-                    BannerVisible = false;
                     ClientEvents.Of(_world).Dispatch(ClientEventType.HideBanner);
-                    BannerChanged?.Invoke(false);
                     if (VellamSdk.HasInstance)
                     {
                         VellamSdk.Instance.OnChannelLost();

@@ -17,6 +17,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
     /// <summary>Environment variable that makes the game see no network ("1").</summary>
     public const string OfflineVariable = "AUGER_OFFLINE";
 
+    // Made with the host, so the start-up figure's host phase begins where the runtime's ends.
+    private readonly StartupTimeline _startup = StartupTimeline.FromProcessStart();
     private volatile bool _stopRequested;
 
     /// <summary>Ends the run after the current frame (Ctrl+C, SIGTERM, SIGHUP), still writing the report.</summary>
@@ -72,7 +74,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
         IFrontEnd frontEnd = options.Headless
             ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
             : openWindow!(options, assets, (options.DemoScene ? DemoScene.Characters : string.Empty) + Auger.PlatformSdk.SdkShownTexts.Characters);
-        var measurements = new RunMeasurements();
+        var measurements = new RunMeasurements(_startup);
         string? report;
         using (frontEnd)
         {
@@ -88,7 +90,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                     DeviceInfo.Of(world).NetworkReachableOverride = false;
                 }
 
+                _startup.MarkFrontEndOpening();
                 frontEnd.Open(world);
+                _startup.MarkFrontEndOpened();
                 if (options.DemoScene)
                 {
                     DemoScene.Load(world, assets);
@@ -111,6 +115,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
                     });
                 }
 
+                _startup.MarkBootBuilt();
                 Loop(world, frontEnd, measurements);
                 world.NotifyApplicationQuit();
                 measurements.Finish();
@@ -138,6 +143,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             world.Tick(delta);
             var last = _stopRequested || frontEnd.CloseRequested || world.QuitRequested || LimitReached(world);
             frontEnd.Render(world, last && !options.Headless ? options.ScreenshotFile : null, measurements);
+            measurements.Startup.EndFrame(world.Scenes);
             measurements.EndFrame((watch.Elapsed.TotalSeconds - start) * 1000.0, world.Time.UnscaledTime);
             if (last)
             {

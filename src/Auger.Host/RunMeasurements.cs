@@ -7,7 +7,7 @@ namespace Auger.Host;
 /// Frame times, physics step times (a stopwatch around every world's physics-step stage) and managed
 /// allocations of one run, over the whole run and per stretch of game time.
 /// </summary>
-public sealed class RunMeasurements
+public sealed class RunMeasurements(StartupTimeline? startup = null)
 {
     /// <summary>Game seconds in one window of the report.</summary>
     public const double WindowGameSeconds = 300;
@@ -26,6 +26,9 @@ public sealed class RunMeasurements
     private double _lastFrameWallSeconds;
 
     public SampleStats FrameMs { get; } = new();
+
+    /// <summary>The run's start-up, from the start of the process to its first game frame.</summary>
+    public StartupTimeline Startup { get; } = startup ?? new StartupTimeline(0);
 
     public SampleStats PhysicsStepMs { get; } = new();
 
@@ -64,6 +67,7 @@ public sealed class RunMeasurements
     /// <summary>Times the world's physics-step handlers: one handler first in the stage, one last.</summary>
     public void Attach(World world)
     {
+        Startup.Attach(world);
         world.AddStageHandler(FrameStage.PhysicsStep, int.MinValue, () => _step.Restart());
         world.AddStageHandler(FrameStage.PhysicsStep, int.MaxValue, () =>
         {

@@ -61,6 +61,7 @@ public static class RunReport
             json.WriteNumber("managedBytesPerFrame", Math.Round(measurements.ManagedBytesPerFrame, 1));
             json.WriteNumber("allocatedBytesPerFrameLast300", Math.Round(measurements.RecentBytesPerFrame, 1));
             WriteWindows(json, measurements.Windows);
+            WriteStartup(json, measurements.Startup);
             json.WriteStartObject("gc");
             json.WriteNumber("gen0", GC.CollectionCount(0));
             json.WriteNumber("gen1", GC.CollectionCount(1));
@@ -90,6 +91,42 @@ public static class RunReport
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteStartup(Utf8JsonWriter json, StartupTimeline startup)
+    {
+        json.WriteStartObject("startup");
+        WriteSeconds(json, "firstGameFrameSeconds", startup.FirstGameFrame);
+        if (startup.GameScene is { } scene)
+        {
+            json.WriteString("gameScene", scene);
+        }
+        else
+        {
+            json.WriteNull("gameScene");
+        }
+
+        json.WriteNumber("bootFrames", startup.BootFrames);
+        json.WriteStartObject("phases");
+        foreach (var (name, seconds) in startup.Phases())
+        {
+            WriteSeconds(json, name, seconds);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter json, string name, double? seconds)
+    {
+        if (seconds is { } value)
+        {
+            json.WriteNumber(name, Math.Round(value, 4));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 
     private static void WriteChannel(Utf8JsonWriter json, ChannelTraffic traffic)

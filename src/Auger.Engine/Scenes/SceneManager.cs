@@ -28,6 +28,9 @@ public sealed class SceneManager
 
     public string ActiveSceneName => ActiveScene.Name;
 
+    /// <summary>Raised with a scene's name just before it is built.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a scene has been built and become active.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -108,6 +111,7 @@ public sealed class SceneManager
 
         ActiveScene = new Scene(name);
         Log.Info($"Scene '{name}' loading");
+        SceneLoading?.Invoke(name);
         try
         {
             builder(ActiveScene);

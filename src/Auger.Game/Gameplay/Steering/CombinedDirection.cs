@@ -10,12 +10,13 @@ public sealed class CombinedDirection : Component, MoveDirection
 
     public Vector2 Direction => Strongest(Sources);
 
-    public static Vector2 Strongest(IEnumerable<MoveDirection> sources)
+    // PERF: asked every physics step; a list walked by index, so no boxed enumerator is made.
+    public static Vector2 Strongest(List<MoveDirection> sources)
     {
         var best = Vector2.Zero;
-        foreach (var source in sources)
+        for (var i = 0; i < sources.Count; i++)
         {
-            var d = source.Direction;
+            var d = sources[i].Direction;
             if (d.LengthSquared() > best.LengthSquared())
             {
                 best = d;

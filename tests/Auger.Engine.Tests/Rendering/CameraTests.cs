@@ -2,7 +2,7 @@ using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
 
-namespace Auger.Engine.Rendering.Tests;
+namespace Auger.Engine.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Rendering;
 
-namespace Auger.Engine.Rendering.Tests;
+namespace Auger.Engine.Tests.Rendering;
 
 public sealed class MeshTests
 {

@@ -1,6 +1,6 @@
 using Auger.Engine.Rendering;
 
-namespace Auger.Engine.Rendering.Tests;
+namespace Auger.Engine.Tests.Rendering;
 
 public sealed class TextureLoadTests : IDisposable
 {

@@ -1,3 +1,4 @@
+using Color = Auger.Engine.Rendering.Color;
 using System.Numerics;
 using Auger.Engine.UI;
 
@@ -31,8 +32,8 @@ public class CanvasScalerTests
     {
         using var ui = new UiFixture(1920f, 1080f);
         ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
-        UiBuilder.Image(ui.Canvas, "Full", Rendering.Color.Black).Anchor(AnchorPreset.Stretch);
-        UiBuilder.Image(ui.Canvas, "Badge", Rendering.Color.Black).Anchor(AnchorPreset.TopLeft).Size(100f, 100f);
+        UiBuilder.Image(ui.Canvas, "Full", Color.Black).Anchor(AnchorPreset.Stretch);
+        UiBuilder.Image(ui.Canvas, "Badge", Color.Black).Anchor(AnchorPreset.TopLeft).Size(100f, 100f);
 
         var commands = ui.Draw().Commands;
 

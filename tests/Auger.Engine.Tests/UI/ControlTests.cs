@@ -1,3 +1,4 @@
+using Color = Auger.Engine.Rendering.Color;
 using System.Numerics;
 using Auger.Engine.Input;
 using Auger.Engine.Tweening;
@@ -141,7 +142,7 @@ public class ControlTests
     {
         using var ui = new UiFixture();
         var group = UiBuilder.Group(ui.Canvas, "Screen");
-        var bar = UiBuilder.Image(group, "Bar", Rendering.Color.White);
+        var bar = UiBuilder.Image(group, "Bar", Color.White);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0f;
         var tab = bar.RectTransform!;

@@ -1,3 +1,4 @@
+using Color = Auger.Engine.Rendering.Color;
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Input;
@@ -69,7 +70,7 @@ internal sealed class UiFixture : IDisposable
     /// <summary>A raycast-taking image placed by its centre in canvas units (window pixels at scale 1, y up).</summary>
     public Image Box(string name, float centreX, float centreY, float width, float height, Transform? parent = null)
     {
-        var image = UiBuilder.Image(parent ?? Canvas.Transform, name, Rendering.Color.White, raycastTarget: true);
+        var image = UiBuilder.Image(parent ?? Canvas.Transform, name, Color.White, raycastTarget: true);
         image.Anchor(AnchorPreset.BottomLeft).Pivot(0.5f, 0.5f).Size(width, height).At(centreX, centreY);
         return image;
     }

@@ -7,7 +7,7 @@ using Auger.Game.Tests.Flow;
 using Auger.Monetisation;
 using AdsComponent = Auger.Monetisation.Ads;
 
-namespace Auger.Game.Tests.AdPlacement;
+namespace Auger.Game.Tests.Ads;
 
 public sealed class AdPacingTests
 {

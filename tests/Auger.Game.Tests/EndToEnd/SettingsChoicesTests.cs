@@ -5,6 +5,9 @@ using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
 namespace Auger.Game.Tests.EndToEnd;
 
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
+
 /// <summary>The settings screen of the real menu: the language choice and the privacy policy.</summary>
 public sealed class SettingsChoicesTests
 {

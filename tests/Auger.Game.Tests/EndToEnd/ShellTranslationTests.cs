@@ -7,6 +7,9 @@ using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
 namespace Auger.Game.Tests.EndToEnd;
 
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
+
 /// <summary>Texts of the shell that follow the chosen language.</summary>
 public sealed class ShellTranslationTests
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tovaro.Distribution;
 
-namespace Auger.Game.Tests.Localisation;
+namespace Auger.Game.Tests.Localization;
 
 /// <summary>
 /// The interface font is a subset (tools/font/make-font.sh); a translation added after the last rebuild

@@ -7,7 +7,10 @@ using Auger.Game.Tests.Core;
 using Auger.Game.Tests.Flow;
 using Tovaro.Distribution;
 
-namespace Auger.Game.Tests.Localisation;
+namespace Auger.Game.Tests.Localization;
+
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
 
 public sealed class LocalizationTests : IDisposable
 {

@@ -5,7 +5,10 @@ using Auger.Game.Tests.Boot;
 using Auger.Game.Tests.Core;
 using Tovaro.Distribution;
 
-namespace Auger.Game.Tests.Localisation;
+namespace Auger.Game.Tests.Localization;
+
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
 
 /// <summary>A translation table that is damaged or hand-edited into nulls: the game still builds its scene, in the built-in texts.</summary>
 public sealed class MalformedSheetTests

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Auger.Game.Tests.Localisation;
+namespace Auger.Game.Tests.Localization;
 
 /// <summary>
 /// The characters a TrueType font has glyphs for, read from its "cmap" table (formats 4 and 12, the two

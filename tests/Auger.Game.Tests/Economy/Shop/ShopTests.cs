@@ -7,6 +7,9 @@ using Tovaro.Distribution;
 
 namespace Auger.Game.Tests.Economy.Shop;
 
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
+
 public class ShopTests
 {
     [Theory]

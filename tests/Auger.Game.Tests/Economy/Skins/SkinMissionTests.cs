@@ -9,6 +9,9 @@ using Tovaro.GameOps;
 
 namespace Auger.Game.Tests.Economy.Skins;
 
+// Auger.Game.Tests.Localization (the tests' folder) would otherwise take the bare name from the translation service.
+using Localization = Tovaro.Distribution.Localization;
+
 public class SkinMissionTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Game.Tests.Boot;
+using Auger.Game.Tests.Net;
 using Tovaro.Network;
 
 namespace Auger.Game.Tests.Diagnostics;
@@ -38,7 +39,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(LoopbackBehaviour.CloseConnection, 0)]
     public void A_failed_request_calls_OnError_once_and_is_released(LoopbackBehaviour behaviour, int status)
     {
-        using var server = new LoopbackServer(behaviour, status);
+        using var server = LoopbackHttpServer.For(behaviour, status);
         var handler = new CountingHandler();
         // Short only for the server that never answers; the others must not time out on a busy machine.
         WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 1 : 30;
@@ -56,7 +57,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task A_hook_post_sends_the_objects_public_fields_as_json_and_succeeds_on_200()
     {
-        using var server = new LoopbackServer(LoopbackBehaviour.Answer, 200);
+        using var server = LoopbackHttpServer.For(LoopbackBehaviour.Answer, 200);
 
         var post = SlackWebHook.PostToSlack(server.Url("/services/abc"), new Sample { text = "hello", count = 3 });
         RunUntil(() => post.IsCompleted);

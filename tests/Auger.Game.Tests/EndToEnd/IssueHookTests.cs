@@ -3,6 +3,7 @@ using Auger.Diagnostics;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Input;
 using Auger.Game.Tests.Diagnostics;
+using Auger.Game.Tests.Net;
 using Auger.Monetisation;
 using Tovaro.Network;
 using static Auger.Game.Tests.EndToEnd.EndToEndGame;
@@ -19,7 +20,7 @@ public sealed class IssueHookTests
     [InlineData(LoopbackBehaviour.CloseConnection, 0, "Not sent: ")]
     public void The_hooks_token_is_in_no_log_line_issue_or_status_whatever_the_post_gives(LoopbackBehaviour behaviour, int status, string outcome)
     {
-        using var server = new LoopbackServer(behaviour, status);
+        using var server = LoopbackHttpServer.For(behaviour, status);
         var token = "T0k" + Guid.NewGuid().ToString("N");
         var hook = WebHookAddress.TryCreate(server.Url("/services/" + token), out _)!;
         var lines = new List<string>();

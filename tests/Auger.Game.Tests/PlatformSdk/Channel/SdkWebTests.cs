@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Auger.Engine.Core;
 using Auger.Game.Tests.Boot;
-using Vellam;
+using Auger.Game.Tests.Net;
 using Vellam.Web;
+using Vellam;
 
 namespace Auger.Game.Tests.PlatformSdk.Channel;
 
@@ -13,8 +14,8 @@ public class SdkWebTests
     public void Get_and_post_hand_back_body_headers_and_status_and_an_error_status_goes_to_fail()
     {
         using var server = new LoopbackHttpServer(line => line.Contains("/missing", StringComparison.Ordinal)
-            ? new LoopbackHttpServer.Answer(404, "gone")
-            : new LoopbackHttpServer.Answer(200, "hello", ("X-Test", "yes")));
+            ? new LoopbackAnswer(404, "gone")
+            : new LoopbackAnswer(200, "hello", ("X-Test", "yes")));
         using var world = BootHarness.NewWorld();
         var sdk = VellamSdk.Instance;
         HttpGetSuccessResult? got = null;
@@ -37,9 +38,9 @@ public class SdkWebTests
     public void Network_time_ip_and_area_come_from_the_configured_hosts()
     {
         using var server = new LoopbackHttpServer(line =>
-            line.Contains("/info", StringComparison.Ordinal) ? new LoopbackHttpServer.Answer(200, "10.1.2.3|1766577600")
-            : line.Contains("/json?ip=10.1.2.3", StringComparison.Ordinal) ? new LoopbackHttpServer.Answer(200, """{"country":"中国","city":"杭州","ip":"10.1.2.3","code":200,"desc":"success"}""")
-            : new LoopbackHttpServer.Answer(404, ""));
+            line.Contains("/info", StringComparison.Ordinal) ? new LoopbackAnswer(200, "10.1.2.3|1766577600")
+            : line.Contains("/json?ip=10.1.2.3", StringComparison.Ordinal) ? new LoopbackAnswer(200, """{"country":"中国","city":"杭州","ip":"10.1.2.3","code":200,"desc":"success"}""")
+            : new LoopbackAnswer(404, ""));
         using var world = BootHarness.NewWorld();
         var sdk = VellamSdk.Instance;
         sdk.Lookups.Hosts = new SdkHosts { InfoHost = server.BaseUrl, IpLocationHost = server.BaseUrl, TimeoutSeconds = 10 };
@@ -69,9 +70,9 @@ public class SdkWebTests
     {
         using var server = new LoopbackHttpServer(_ => behaviour switch
         {
-            "error" => new LoopbackHttpServer.Answer(500, "{}"),
-            "drop" => null,
-            _ => new LoopbackHttpServer.Answer(200, "<html>"),
+            "error" => new LoopbackAnswer(500, "{}"),
+            "drop" => LoopbackAnswer.Drop,
+            _ => new LoopbackAnswer(200, "<html>"),
         });
         using var world = BootHarness.NewWorld();
         Dictionary<string, System.Text.Json.Nodes.JsonNode?>? config = null;
@@ -87,7 +88,7 @@ public class SdkWebTests
     [Fact]
     public void With_no_host_configured_every_look_up_fails_at_once_and_a_good_cdn_config_is_read()
     {
-        using var server = new LoopbackHttpServer(_ => new LoopbackHttpServer.Answer(200, """{"speed":2,"name":"x"}"""));
+        using var server = new LoopbackHttpServer(_ => new LoopbackAnswer(200, """{"speed":2,"name":"x"}"""));
         using var world = BootHarness.NewWorld();
         var sdk = VellamSdk.Instance;
         sdk.Lookups.Hosts = new SdkHosts();

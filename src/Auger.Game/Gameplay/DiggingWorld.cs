@@ -41,6 +41,9 @@ public sealed record DiggingWorld
 
     public required SceneObject CameraRig { get; init; }
 
+    /// <summary>Moves the camera between the menu and the play framing; its animator is the flow controller's.</summary>
+    public required CameraRigFraming CameraFraming { get; init; }
+
     public required Cam Cam { get; init; }
 
     public required Sell SellZone { get; init; }

@@ -6,8 +6,11 @@ using Auger.Gameplay.Level;
 
 namespace Auger.Scenes;
 
-/// <summary>The camera rig, the follow camera on it, the zoomed-out view point and the plane that taps are cast against.</summary>
-public sealed record CameraRigParts(SceneObject Rig, Camera Camera, Cam Cam, SceneObject ZoomedOut, SceneObject TapPlane);
+/// <summary>
+/// The camera rig, the follow camera on it (under a holder that the menu and play framing move), the
+/// zoomed-out view point and the plane that taps are cast against.
+/// </summary>
+public sealed record CameraRigParts(SceneObject Rig, Camera Camera, Cam Cam, SceneObject ZoomedOut, SceneObject TapPlane, CameraRigFraming Framing);
 
 /// <summary>Builds the play camera.</summary>
 public static class CameraRigBuilder
@@ -21,7 +24,9 @@ public static class CameraRigBuilder
     public static CameraRigParts Build(SceneObject levelRoot)
     {
         var rig = new SceneObject("CameraRig", levelRoot.Transform);
-        var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var holder = new SceneObject("CameraHolder", rig.Transform);
+        var framing = CameraRigFraming.AddTo(rig, holder.Transform);
+        var cameraObject = new SceneObject("Main Camera", holder.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
 
@@ -36,6 +41,6 @@ public static class CameraRigBuilder
         cam.zoomedOut = zoomedOut.Transform;
         var tapPlane = new SceneObject("TapPlane", levelRoot.Transform) { Layer = GameLayers.TapPlane };
         tapPlane.Transform.Position = new Vector3(0f, 6f, 0f);
-        return new CameraRigParts(rig, camera, cam, zoomedOut, tapPlane);
+        return new CameraRigParts(rig, camera, cam, zoomedOut, tapPlane, framing);
     }
 }

@@ -77,6 +77,7 @@ public static class DuelArenaBuilder
 
         // The camera stands still for the whole duel: both diggers must stay in view, so it follows neither.
         digging.Cam.Enabled = false;
+        digging.CameraFraming.Enabled = false;
         var bottom = WallLayout.Bottom + 0.35f;
         var top = WallLayout.Top - 0.3f;
         return new DuelArena(

@@ -54,6 +54,7 @@ public static class GamePlayScene
         manager.Links.Bind(new GameplayParts(digging.Generator, [digging.SellZone], digging.Cam, digging.Control, digging.Upgrade));
         economy.Shop._upgrade = digging.Upgrade;
         manager._sky = digging.Sky.Transform;
+        manager._camAnim = digging.CameraFraming.Animator;
         var tankObject = new SceneObject("OilTankVisual", digging.OilTankAnchor.Transform.Parent);
         var tank = tankObject.AddComponent<Oil3DVisual>();
         tank.Visuals = digging.OilTankAnchor;

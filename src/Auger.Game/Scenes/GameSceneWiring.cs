@@ -7,6 +7,7 @@ using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Auger.Gameplay.Hud;
 using Auger.Gameplay.Steering;
+using Auger.Monetisation;
 using Auger.UI;
 using Tovaro.GameOps;
 
@@ -48,6 +49,7 @@ internal static class GameSceneWiring
         var shop = managerObject.AddComponent<Shop>();
         shop.UseContent(ShopContentLoader.Load(managerObject.World));
         shop.Onboarding = onboarding;
+        shop.VideoAvailable = AdsUtil.isRewardEnable;
         shop.OnLengthUpgraded += () => SkinMissionController.Instance?.ProgressMission(SkinMissionType.UpgradeLength, 1);
         return new SceneEconomy(inventory, missions, shop, onboarding);
     }

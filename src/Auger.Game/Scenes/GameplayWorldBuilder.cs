@@ -124,6 +124,7 @@ public static class GameplayWorldBuilder
             TapControl = tap,
             Progress = progress,
             CameraRig = camera.Rig,
+            CameraFraming = camera.Framing,
             Cam = camera.Cam,
             SellZone = sellLine.SellZone,
             LeftTreadmill = sellLine.LeftBelt,

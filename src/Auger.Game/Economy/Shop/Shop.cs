@@ -245,7 +245,7 @@ public sealed class Shop : SingletonMB<Shop>
     /// <summary>Whether this scene runs a duel, where the shop does nothing; the flow controller's flag when unset.</summary>
     public Func<bool>? IsDuelScene { get; set; }
 
-    /// <summary>Whether a rewarded video can be shown now; the ad layer's answer when unset.</summary>
+    /// <summary>Whether a rewarded video can be shown now: the scene builder hands the ad layer's answer (a test its own); the ad layer's when unset.</summary>
     public Func<bool>? VideoAvailable { get; set; }
 
     /// <summary>Raised after a Length level is gained, for the skin missions' "UpgradeLength" step.</summary>

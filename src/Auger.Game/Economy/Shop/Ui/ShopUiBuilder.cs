@@ -46,6 +46,7 @@ public static class ShopUiBuilder
     {
         var shop = new SceneObject("Shop").AddComponent<Shop>();
         shop.UseContent(ShopContentLoader.Load(world));
+        shop.VideoAvailable = Monetisation.AdsUtil.isRewardEnable;
         return shop;
     }
 

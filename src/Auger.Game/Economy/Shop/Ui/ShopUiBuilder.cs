@@ -111,6 +111,7 @@ public static class ShopUiBuilder
         view.BuyFaceImage = buyImage;
         view.Price = price;
         view.MaxBadge = max.SceneObject;
+        view.LockIcon = UpgradeCardLock.Build(card, new Vector2(0f, 26f));
 
         // The shop scales the buy button's parent (the card) when it cannot be clicked.
         var slot = shop.Slot(type);

@@ -11,6 +11,10 @@ namespace Auger.Gameplay.Selling;
 /// <summary>
 /// A conveyor under the wall: every loose block on it is carried toward its end, where it drops into the
 /// sell hopper. The belt drags blocks toward <see cref="CarrySpeed"/>; the treadmill upgrade adds its push.
+/// A block that has come to rest on the belt leaves the physics solver and is moved by the belt itself under
+/// the same law (drag, push and the friction it showed while sliding) until it reaches the end, where it is
+/// handed back to the solver to tip into the hopper: most loose blocks are on the belt, and the solver only
+/// slid them along.
 /// </summary>
 public sealed class TreadmillController : Component, ITriggerListener
 {
@@ -48,6 +52,21 @@ public sealed class TreadmillController : Component, ITriggerListener
 
     public BeltSegment Segment { get; private set; }
 
+    /// <summary>
+    /// A block that has lain still on the belt for this many steps leaves the solver and is carried by the belt
+    /// (the pile on the belt is most of the loose blocks; the solver would only slide them along).
+    /// </summary>
+    public const int SettleSteps = 3;
+
+    /// <summary>Whether blocks that settled on the belt leave the solver and ride it (true in the game).</summary>
+    public bool CarriesSettledBlocks { get; set; } = true;
+
+    private const float RestingSpeed = 0.02f;
+    private const float RestingTurn = 0.05f;
+
+    private readonly List<BeltRider> _riders = [];
+    private readonly Dictionary<Rigidbody, SlidingBlock> _sliding = [];
+
     public int Carried { get; private set; }
 
     private int Direction => right ? -1 : 1;
@@ -69,6 +88,9 @@ public sealed class TreadmillController : Component, ITriggerListener
         }
     }
 
+    /// <summary>Loose blocks the belt carries itself at the moment (settled, out of the physics solver).</summary>
+    public int RiderCount => _riders.Count;
+
     public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Tag is not (Head.LooseTag or Head.LooseGemTag) || other.AttachedRigidbody is not { } body)
@@ -76,12 +98,30 @@ public sealed class TreadmillController : Component, ITriggerListener
             return;
         }
 
-        var dt = World.Time.FixedDeltaTime;
-        var velocity = body.Velocity;
-        var target = Direction * CarrySpeed;
-        var vx = velocity.X + ((target - velocity.X) * MathF.Min(1f, Grip * dt)) + (Direction * multiplier * dt / Head.LooseMass);
-        body.Velocity = new Vector3(vx, velocity.Y, 0f);
         Carried++;
+        var velocity = body.Velocity;
+        var resting = MathF.Abs(velocity.Y) < RestingSpeed && MathF.Abs(body.AngularVelocity.Z) < RestingTurn;
+        _sliding.TryGetValue(body, out var slide);
+        if (resting && slide.RestingSteps >= SettleSteps - 1 && CarriesSettledBlocks)
+        {
+            // What the solver took off the speed we set last step is the belt's friction on this block.
+            var friction = MathF.Max(0f, (slide.SetVelocity - velocity.X) * Direction);
+            _sliding.Remove(body);
+            Board(body, other, velocity.X, friction);
+            return;
+        }
+
+        var vx = Drive(velocity.X);
+        body.Velocity = new Vector3(vx, velocity.Y, 0f);
+        _sliding[body] = new SlidingBlock(vx, resting ? slide.RestingSteps + 1 : 0);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.AttachedRigidbody is { } body)
+        {
+            _sliding.Remove(body);
+        }
     }
 
     public void Refresh()
@@ -124,6 +164,95 @@ public sealed class TreadmillController : Component, ITriggerListener
             inventory.OnItemPurchased -= Refresh;
         }
     }
+
+    protected override void FixedUpdate()
+    {
+        var dt = World.Time.FixedDeltaTime;
+        for (var i = _riders.Count - 1; i >= 0; i--)
+        {
+            var rider = _riders[i];
+            var block = rider.Body;
+            if (!block.IsAlive || !block.SceneObject.ActiveInHierarchy)
+            {
+                _riders.RemoveAt(i);
+                continue;
+            }
+
+            if (block.SceneObject.Tag is not (Head.LooseTag or Head.LooseGemTag))
+            {
+                // Put back into the wall (a level reset): the wall owns it again, with its collider.
+                if (rider.Collider.IsAlive)
+                {
+                    rider.Collider.Enabled = true;
+                }
+
+                _riders.RemoveAt(i);
+                continue;
+            }
+
+            // The same law the solver followed: the belt's drag and push, then the friction the block showed.
+            var speed = Drive(rider.Velocity);
+            speed -= MathF.Sign(speed) * MathF.Min(MathF.Abs(speed), rider.Friction);
+            rider.Velocity = speed;
+            var position = rider.Transform.Position;
+            position.X += speed * dt;
+            rider.Transform.Position = position;
+            Carried++;
+            if ((position.X - Segment.EndX) * Direction > 0f)
+            {
+                Release(rider);
+                _riders.RemoveAt(i);
+            }
+            else
+            {
+                _riders[i] = rider;
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A belt that goes away drops what it carries where it is.
+        for (var i = _riders.Count - 1; i >= 0; i--)
+        {
+            if (_riders[i].Body.IsAlive)
+            {
+                Release(_riders[i]);
+            }
+        }
+
+        _riders.Clear();
+        _sliding.Clear();
+    }
+
+    /// <summary>The speed the belt gives a block moving at <paramref name="velocity"/> over one step.</summary>
+    private float Drive(float velocity)
+    {
+        var dt = World.Time.FixedDeltaTime;
+        var target = Direction * CarrySpeed;
+        return velocity + ((target - velocity) * MathF.Min(1f, Grip * dt)) + (Direction * multiplier * dt / Head.LooseMass);
+    }
+
+    private void Board(Rigidbody body, Collider collider, float velocity, float friction)
+    {
+        body.Simulated = false;
+        collider.Enabled = false;
+        _riders.Add(new BeltRider(body, collider, velocity, friction));
+    }
+
+    /// <summary>Back to the solver at the belt's end, moving as the belt moved it, to tip over into the hopper.</summary>
+    private static void Release(BeltRider rider)
+    {
+        if (rider.Collider.IsAlive)
+        {
+            rider.Collider.Enabled = true;
+        }
+
+        rider.Body.Simulated = true;
+        rider.Body.Velocity = new Vector3(rider.Velocity, 0f, 0f);
+    }
+
+    private readonly record struct SlidingBlock(float SetVelocity, int RestingSteps);
 
     protected override void Update()
     {

@@ -30,7 +30,7 @@ public static class GameBootstrap
 
         world.Scenes.LoadSceneNow(BootScene);
         if (options.VideoStandInSeconds is { } seconds) DesktopVideoRule.Install(world, seconds);
-        if (options.Autoplay) Autoplayer.Install(world);
+        if (options.Autoplay) Autoplayer.Install(world).Shops = AutoplayShoppingSwitch.Shops(Environment.GetEnvironmentVariable);
         if (options.Cheats) CheatKeys.Install(world);
         if (options.Cheats) ExtrasCheatKeys.Install(world);
     }

@@ -125,21 +125,36 @@ public static class ExtrasLooks
     /// <summary>A little quadcopter with a drill nose along +x; <paramref name="bit"/> is the nose to spin.</summary>
     public static SceneObject Drone(Transform parent, Color accent, out Transform bit)
     {
-        var body = Engine.Rendering.Mesh.Combine(
-            MeshPart.At(Engine.Rendering.Mesh.Sphere(0.5f, 14, 10), Vector3.Zero, scale: new Vector3(0.34f, 0.2f, 0.3f), color: accent),
-            MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(0f, 0.03f, 0f), scale: new Vector3(0.6f, 0.03f, 0.05f), color: new Color(0.2f, 0.2f, 0.22f)),
-            MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(0f, 0.03f, 0f), scale: new Vector3(0.05f, 0.03f, 0.5f), color: new Color(0.2f, 0.2f, 0.22f)),
-            MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0.3f, 0.07f, 0f), color: new Color(0.85f, 0.9f, 0.95f)),
-            MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(-0.3f, 0.07f, 0f), color: new Color(0.85f, 0.9f, 0.95f)),
-            MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0f, 0.07f, 0.25f), color: new Color(0.85f, 0.9f, 0.95f)),
-            MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0f, 0.07f, -0.25f), color: new Color(0.85f, 0.9f, 0.95f)),
-            MeshPart.At(Engine.Rendering.Mesh.Sphere(0.5f, 10, 6), new Vector3(0.1f, 0.02f, -0.12f), scale: new Vector3(0.1f, 0.08f, 0.06f), color: new Color(0.3f, 0.65f, 0.9f)));
-        var look = Mesh(parent, "DroneLook", body, accent * 0.15f);
-        var nose = Mesh(look.Transform, "DrillNose", Engine.Rendering.Mesh.Combine(
-            MeshPart.At(Engine.Rendering.Mesh.Cone(0.075f, 0.22f, 10), Vector3.Zero, AlongX, color: Steel),
-            MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(-0.02f, 0f, 0f), scale: new Vector3(0.16f, 0.02f, 0.15f), color: new Color(0.45f, 0.47f, 0.5f))));
-        nose.Transform.LocalPosition = new Vector3(0.26f, 0f, 0f);
+        var look = Mesh(parent, "DroneLook", DroneBody(accent), DroneEmission(accent));
+        var nose = Mesh(look.Transform, "DrillNose", DroneNose());
+        nose.Transform.LocalPosition = DroneNosePosition;
         bit = nose.Transform;
         return look;
     }
+
+    /// <summary>Where the drill nose sits on the drone's body.</summary>
+    public static readonly Vector3 DroneNosePosition = new(0.26f, 0f, 0f);
+
+    /// <summary>The drone's faint glow in its own colour.</summary>
+    public static Color DroneEmission(Color accent) => accent * 0.15f;
+
+    /// <summary>The colour a drone wears with a skin: the skin's when it is a clear colour, green for pale or grey skins.</summary>
+    public static Color DroneAccent(Color? skinColour) =>
+        skinColour is { } c && MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.25f ? c : new Color(0.3f, 0.75f, 0.35f);
+
+    /// <summary>The drone's body: a shell in its colour, the rotor arms, four rotors and a window.</summary>
+    public static Mesh DroneBody(Color accent) => Engine.Rendering.Mesh.Combine(
+        MeshPart.At(Engine.Rendering.Mesh.Sphere(0.5f, 14, 10), Vector3.Zero, scale: new Vector3(0.34f, 0.2f, 0.3f), color: accent),
+        MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(0f, 0.03f, 0f), scale: new Vector3(0.6f, 0.03f, 0.05f), color: new Color(0.2f, 0.2f, 0.22f)),
+        MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(0f, 0.03f, 0f), scale: new Vector3(0.05f, 0.03f, 0.5f), color: new Color(0.2f, 0.2f, 0.22f)),
+        MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0.3f, 0.07f, 0f), color: new Color(0.85f, 0.9f, 0.95f)),
+        MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(-0.3f, 0.07f, 0f), color: new Color(0.85f, 0.9f, 0.95f)),
+        MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0f, 0.07f, 0.25f), color: new Color(0.85f, 0.9f, 0.95f)),
+        MeshPart.At(Engine.Rendering.Mesh.Cylinder(0.11f, 0.015f, 14), new Vector3(0f, 0.07f, -0.25f), color: new Color(0.85f, 0.9f, 0.95f)),
+        MeshPart.At(Engine.Rendering.Mesh.Sphere(0.5f, 10, 6), new Vector3(0.1f, 0.02f, -0.12f), scale: new Vector3(0.1f, 0.08f, 0.06f), color: new Color(0.3f, 0.65f, 0.9f)));
+
+    /// <summary>The drone's drill nose, pointing along +x from its own origin.</summary>
+    public static Mesh DroneNose() => Engine.Rendering.Mesh.Combine(
+        MeshPart.At(Engine.Rendering.Mesh.Cone(0.075f, 0.22f, 10), Vector3.Zero, AlongX, color: Steel),
+        MeshPart.At(Engine.Rendering.Mesh.Box(), new Vector3(-0.02f, 0f, 0f), scale: new Vector3(0.16f, 0.02f, 0.15f), color: new Color(0.45f, 0.47f, 0.5f)));
 }

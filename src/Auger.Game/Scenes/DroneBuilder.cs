@@ -59,7 +59,7 @@ internal static class DroneBuilder
     {
         // The drone wears the equipped skin's colour when the skin has a clear one; pale or grey skins give it green.
         var skinColour = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin)?.IconColor;
-        var accent = skinColour is { } c && MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.25f ? c : new Color(0.3f, 0.75f, 0.35f);
+        var accent = ExtrasLooks.DroneAccent(skinColour);
         var obj = new SceneObject("Drone", parent) { Layer = GameLayers.Sensors };
         var body = obj.AddComponent<Rigidbody>();
         body.UseGravity = false;

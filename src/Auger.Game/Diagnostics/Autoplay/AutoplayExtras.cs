@@ -72,7 +72,7 @@ public static class AutoplayExtras
     }
 
     /// <summary>The menu's offers: the drill boost, buying the drone, and the renewable-energy game (which starts play itself).</summary>
-    public static bool InMenu(World world, bool videos)
+    public static bool InMenu(World world, bool videos, bool shops = true)
     {
         videos = videos && !VellamSdk.Instance.VideoPending;
         if (RvDrillBoost.Instance is { Offered: true } boost && boost._button is { } boostButton && boostButton.Button.IsInteractable()
@@ -83,7 +83,7 @@ public static class AutoplayExtras
             return true;
         }
 
-        if (BuyDrone())
+        if (shops && BuyDrone())
         {
             return true;
         }

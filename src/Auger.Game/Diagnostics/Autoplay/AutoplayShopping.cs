@@ -33,9 +33,10 @@ public static class AutoplayShopping
     /// clickable, else the shop's buy operation (the menu shows the shop panel only after a few games).
     /// True when a level was bought.
     /// </summary>
-    public static bool BuyCheapest(Shop shop)
+    /// <param name="budget">The most it may pay; 0 takes only what is free (the onboarding's first levels, without which play stays hidden).</param>
+    public static bool BuyCheapest(Shop shop, float budget = float.MaxValue)
     {
-        if (Cheapest(shop, PrefsStore.GetFloat(GameProperties.MoneyKey)) is not { } type)
+        if (Cheapest(shop, MathF.Min(budget, PrefsStore.GetFloat(GameProperties.MoneyKey))) is not { } type)
         {
             return false;
         }

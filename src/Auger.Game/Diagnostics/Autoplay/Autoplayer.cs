@@ -44,6 +44,13 @@ public sealed class Autoplayer : Component
 
     public AutoplayMode Mode { get; set; }
 
+    /// <summary>
+    /// Whether it spends money in the menu (upgrades, the drone). Off only for diagnostics
+    /// (<see cref="AutoplayShoppingSwitch"/>): the player then takes free levels alone, so a run shows what
+    /// the game gives without the shop.
+    /// </summary>
+    public bool Shops { get; set; } = true;
+
     /// <summary>What the player does in the modes between levels, asked in this order before ordinary play.</summary>
     public List<IAutoplayTask> Tasks { get; } = [new AutoplayBonus(), new AutoplayDrawing(), new AutoplayCity()];
 
@@ -172,13 +179,13 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        if (extras && AutoplayExtras.InMenu(World, videos))
+        if (extras && AutoplayExtras.InMenu(World, videos, Shops))
         {
             Think();
             return;
         }
 
-        if (Mode != AutoplayMode.IdleSteering && Shop.Instance is { IsAlive: true } shop && AutoplayShopping.BuyCheapest(shop))
+        if (Mode != AutoplayMode.IdleSteering && Shop.Instance is { IsAlive: true } shop && AutoplayShopping.BuyCheapest(shop, Shops ? float.MaxValue : 0f))
         {
             UpgradesBought++;
             Think();

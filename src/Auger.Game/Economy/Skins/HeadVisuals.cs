@@ -46,21 +46,32 @@ public static class HeadVisuals
     /// <summary>Creates the head object under <paramref name="parent"/> at its origin.</summary>
     public static SceneObject Create(Transform parent, string id, HeadPalette palette)
     {
-        var parts = Build(id, palette);
         var head = new SceneObject("Head_" + id, parent);
-        var body = new SceneObject(BodyName, head.Transform);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = parts.Body;
-        renderer.Material = new Material(Color.White) { Name = "head_" + id };
-        if (parts.Glow is { } glow)
+        foreach (var (name, mesh, material) in Pieces(id, palette))
         {
-            var glowObject = new SceneObject(GlowName, head.Transform);
-            var glowRenderer = glowObject.AddComponent<MeshRenderer>();
-            glowRenderer.Mesh = glow;
-            glowRenderer.Material = new Material(palette.Glow) { Name = "head_glow_" + id, Emission = palette.Glow, Unlit = true };
+            var piece = new SceneObject(name, head.Transform);
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = material;
         }
 
         return head;
+    }
+
+    /// <summary>The head's meshes with the materials it is drawn with: the body, then the glow when it has one.</summary>
+    public static IReadOnlyList<(string Name, Mesh Mesh, Material Material)> Pieces(string id, HeadPalette palette)
+    {
+        var parts = Build(id, palette);
+        var body = (BodyName, parts.Body, new Material(Color.White) { Name = "head_" + id });
+        if (parts.Glow is not { } glow)
+        {
+            return [body];
+        }
+
+        // A glowing skin tints its glow parts with the glow colour; a skin without one (black) shows them in
+        // their own colours, so a bonus head's gold collar is not drawn black.
+        var tint = palette.Glows ? palette.Glow : Color.White;
+        return [body, (GlowName, glow, new Material(tint) { Name = "head_glow_" + id, Emission = palette.Glow, Unlit = true })];
     }
 
     private static HeadParts FluteDrill(HeadPalette p, float length, float radius, int flutes, float turns)

@@ -6,15 +6,18 @@ namespace Auger.Economy.Skins;
 
 /// <summary>
 /// Turns the authored shop content into inventory items and skin missions: skins get their head
-/// templates, stick materials and icons, missions get their linked skin.
+/// templates, stick materials and pictures drawn from those (<see cref="ItemIcons"/>), missions get their
+/// linked skin.
 /// </summary>
 public static class ShopCatalog
 {
     public static IReadOnlyList<Item> BuildItems(ItemContent content)
     {
+        // Building an item draws its pictures the first time (a few milliseconds each, pure arithmetic on
+        // meshes made here and shared with nothing), so the items are built side by side; their order stays.
         var items = new List<Item>();
-        items.AddRange(content.Skins.Select(BuildSkin));
-        items.AddRange(content.Items.Select(BuildUpgrade));
+        items.AddRange(content.Skins.AsParallel().AsOrdered().Select(BuildSkin));
+        items.AddRange(content.Items.AsParallel().AsOrdered().Select(BuildUpgrade));
         return items;
     }
 
@@ -48,6 +51,7 @@ public static class ShopCatalog
         var iconColour = string.IsNullOrEmpty(record.IconColor) ? palette.Main : Colour(record.IconColor);
         var head = HeadVisuals.Exists(record.Head) ? record.Head : "classic_cone";
         var bonus = HeadVisuals.Exists(record.BonusHead) ? record.BonusHead : "mega_cone";
+        var stick = new ItemIcons.StickColours(Colour(record.StickColor), Colour(record.JointOuterColor), Colour(record.JointCenterColor));
         return new Item
         {
             ID = record.Id,
@@ -63,8 +67,9 @@ public static class ShopCatalog
             PowerPercent = record.PowerPercent,
             SizePercent = record.SizePercent,
             IconColor = iconColour,
-            Icon = SkinIcons.Disc(iconColour, record.Id),
-            IconBonus = SkinIcons.Disc(Color.Lerp(iconColour, Color.FromHex("#FFD84A"), 0.35f), record.Id + "_bonus"),
+            Icon = ItemIcons.Skin(head, palette, stick),
+            IconBonus = ItemIcons.Skin(bonus, palette, stick),
+            DroneIcon = ItemIcons.Drone(Meta.ExtrasLooks.DroneAccent(iconColour)),
             HeadVisual = head,
             BonusHeadVisual = bonus,
             HeadObject = parent => HeadVisuals.Create(parent, head, palette),
@@ -94,7 +99,8 @@ public static class ShopCatalog
             GemBasePrice = record.GemBasePrice,
             GemIncreaseRate = record.GemIncreaseRate,
             IconColor = colour,
-            Icon = SkinIcons.Disc(colour, record.Id),
+            // An item whose glyph has no model keeps a plain disc in its colour.
+            Icon = ItemIcons.Item(record.IconGlyph, colour) ?? SkinIcons.Disc(colour, record.Id),
         };
     }
 

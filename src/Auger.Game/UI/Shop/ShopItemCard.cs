@@ -40,9 +40,9 @@ public static class ShopItemCard
         var well = UiBuilder.Image(face, "IconWell", UiPalette.ShadowOf(ShopItemCardView.Face));
         well.Anchor(AnchorPreset.Top).Size(104f, 104f).At(0f, -12f);
         well.CornerRadius = 52f;
-        view.icon = UiBuilder.Image(well, "Icon", Color.White).Anchor(AnchorPreset.Center).Size(88f, 88f);
+        // The picture of the head or item fills the well and may reach a little past its round edge.
+        view.icon = UiBuilder.Image(well, "Icon", Color.White).Anchor(AnchorPreset.Center).Size(104f, 104f);
         view.icon.PreserveAspect = true;
-        view.icon.CornerRadius = 44f;
 
         var lockBadge = UiBuilder.Image(well, "Lock", UiPalette.Panel).Anchor(AnchorPreset.BottomRight).Size(40f, 40f).At(4f, -4f);
         lockBadge.CornerRadius = 20f;

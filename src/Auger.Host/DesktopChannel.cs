@@ -7,14 +7,11 @@ namespace Auger.Host;
 
 /// <summary>
 /// The desktop's side of the distribution channel. With the SDK on, the channel is the desktop channel
-/// program, started as a child process next to the game; with it off, the facade answers offline and this
-/// only delays the login a little, so the loading screen is on screen long enough to be read, the way the
-/// game looks where a channel exists.
+/// program, started as a child process next to the game; with it off, the facade answers offline and the
+/// login, having nothing to wait for, is accepted at once: boot is then as long as its real work.
 /// </summary>
 public static class DesktopChannel
 {
-    public const double LoginSeconds = 1.2;
-
     /// <summary>Environment variable with the channel number to report, to see a channel's own behaviour on the desktop.</summary>
     public const string ChannelNumberVariable = "AUGER_CHANNEL_NUMBER";
 
@@ -55,7 +52,7 @@ public static class DesktopChannel
         VellamSdk.Instance.OfflineLogin = (success, _) =>
         {
             Log.Info("Desktop channel: login accepted");
-            world.Schedule(LoginSeconds, success);
+            success();
         };
         return null;
     }

@@ -71,6 +71,12 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             return 1;
         }
 
+        if (!options.DemoScene)
+        {
+            // Pictures and sounds are made on worker threads while the window, the font and boot are made.
+            GameBootstrap.Prepare(assets);
+        }
+
         IFrontEnd frontEnd = options.Headless
             ? new HeadlessFrontEnd(options.WindowWidth, options.WindowHeight)
             : openWindow!(options, assets, (options.DemoScene ? DemoScene.Characters : string.Empty) + Auger.PlatformSdk.SdkShownTexts.Characters);

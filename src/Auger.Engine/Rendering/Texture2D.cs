@@ -140,20 +140,27 @@ public sealed class Texture2D
             return null;
         }
 
-        if (DecodedFiles.TryGet(info, out var cached))
+        var (pixels, kept) = DecodedFiles.GetOrDecode(info, () => ReadAndDecode(info, path, name));
+        if (pixels is null)
         {
-            // PERF: a level load reads about 30 pictures of 800 x 800; copying them was 90 MB per load.
-            if (shared && cached.Name == name)
-            {
-                return cached;
-            }
-
-            // A sharer may have set the filter; a private texture starts as decoded.
-            var copy = cached.Copy(name);
-            copy.PointFilter = false;
-            return copy;
+            return null;
         }
 
+        // PERF: a level load reads about 30 pictures of 800 x 800; copying them was 90 MB per load.
+        if (shared && (pixels.Name == name || !kept))
+        {
+            return pixels;
+        }
+
+        // A sharer may have set the filter; a private texture starts as decoded (and even one past the
+        // budget may have been handed to a second asker of the same decode).
+        var copy = pixels.Copy(name);
+        copy.PointFilter = false;
+        return copy;
+    }
+
+    private static Texture2D? ReadAndDecode(FileInfo info, string path, string name)
+    {
         byte[] data;
         try
         {
@@ -165,18 +172,7 @@ public sealed class Texture2D
             return null;
         }
 
-        var texture = Decode(data, name);
-        if (texture is not null)
-        {
-            // A sharer's texture is the kept one itself; a private one is kept as a copy.
-            var kept = DecodedFiles.Keep(info, texture, copy: !shared);
-            if (shared && kept is not null)
-            {
-                return kept;
-            }
-        }
-
-        return texture;
+        return Decode(data, name);
     }
 
     private Texture2D Copy(string name)
@@ -186,48 +182,66 @@ public sealed class Texture2D
         return copy;
     }
 
-    /// <summary>Decoded picture files of this process, up to a memory budget.</summary>
+    /// <summary>
+    /// Decoded picture files of this process, up to a memory budget. A file is decoded by one thread at a
+    /// time: a second asker (a scene build while a worker prepares the same picture) waits for that decode.
+    /// </summary>
     private static class DecodedFiles
     {
         private const long BudgetBytes = 256L * 1024 * 1024;
         private static readonly Dictionary<string, (DateTime Written, long Length, Texture2D Pixels)> Entries = new(StringComparer.Ordinal);
+        private static readonly Dictionary<string, Lazy<Texture2D?>> Decoding = new(StringComparer.Ordinal);
         private static long _bytes;
 
-        public static bool TryGet(FileInfo file, out Texture2D texture)
+        /// <summary>The kept pixels of the file (kept true), or freshly decoded ones past the budget (kept false); null when unreadable.</summary>
+        public static (Texture2D? Pixels, bool Kept) GetOrDecode(FileInfo file, Func<Texture2D?> decode)
         {
+            Lazy<Texture2D?>? job;
             lock (Entries)
             {
                 if (Entries.TryGetValue(file.FullName, out var entry) && entry.Written == file.LastWriteTimeUtc && entry.Length == file.Length)
                 {
-                    texture = entry.Pixels;
-                    return true;
+                    return (entry.Pixels, true);
+                }
+
+                if (!Decoding.TryGetValue(file.FullName, out job))
+                {
+                    job = new Lazy<Texture2D?>(decode, LazyThreadSafetyMode.ExecutionAndPublication);
+                    Decoding[file.FullName] = job;
                 }
             }
 
-            texture = null!;
-            return false;
-        }
-
-        /// <summary>Keeps the pixels (a private copy, or the texture itself) and returns what is kept, or null when the budget is spent.</summary>
-        public static Texture2D? Keep(FileInfo file, Texture2D texture, bool copy)
-        {
+            var texture = job.Value;
             lock (Entries)
             {
-                if (Entries.Remove(file.FullName, out var old))
+                // The first to come back keeps what the decode made; the others find it kept.
+                if (Decoding.TryGetValue(file.FullName, out var current) && current == job)
                 {
-                    _bytes -= old.Pixels.Pixels.Length;
+                    Decoding.Remove(file.FullName);
+                    return texture is null ? (null, false) : (texture, Keep(file, texture));
                 }
 
-                if (_bytes + texture.Pixels.Length > BudgetBytes)
-                {
-                    return null;
-                }
-
-                var kept = copy ? texture.Copy(texture.Name) : texture;
-                Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, kept);
-                _bytes += texture.Pixels.Length;
-                return kept;
+                var kept = texture is not null && Entries.TryGetValue(file.FullName, out var entry) && ReferenceEquals(entry.Pixels, texture);
+                return (texture, kept);
             }
+        }
+
+        /// <summary>Keeps the texture itself unless the budget is spent (caller holds the lock).</summary>
+        private static bool Keep(FileInfo file, Texture2D texture)
+        {
+            if (Entries.Remove(file.FullName, out var old))
+            {
+                _bytes -= old.Pixels.Pixels.Length;
+            }
+
+            if (_bytes + texture.Pixels.Length > BudgetBytes)
+            {
+                return false;
+            }
+
+            Entries[file.FullName] = (file.LastWriteTimeUtc, file.Length, texture);
+            _bytes += texture.Pixels.Length;
+            return true;
         }
     }
 }

@@ -5,22 +5,26 @@ namespace Auger.Audio;
 
 /// <summary>
 /// The game's synthesised clips, made once per process: they are immutable sample arrays, so every world
-/// (and every test) shares them instead of synthesising a second of audio per scene load.
+/// (and every test) shares them instead of synthesising a second of audio per scene load. Each clip is
+/// made on first use, or ahead of it by <see cref="Prepare"/>; a clip being made on another thread is
+/// waited for, never made twice.
 /// </summary>
 public static class GameClips
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> All = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly IReadOnlyDictionary<string, Lazy<AudioClip>> All = SoundLibrary.Makers.ToDictionary(
+        m => m.Name,
+        m => new Lazy<AudioClip>(() => new AudioClip(m.Name, m.Make(), SoundSynth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication),
+        StringComparer.Ordinal);
 
-    public static AudioClip? Get(string name) => All.Value.TryGetValue(name, out var clip) ? clip : null;
+    /// <summary>How many clips there are to make.</summary>
+    public static int Count => All.Count;
 
-    private static IReadOnlyDictionary<string, AudioClip> Build()
+    public static AudioClip? Get(string name) => All.TryGetValue(name, out var clip) ? clip.Value : null;
+
+    /// <summary>Makes every clip side by side on the thread pool, calling <paramref name="made"/> after each (from that clip's thread).</summary>
+    public static void Prepare(Action made) => Parallel.ForEach(All.Values, clip =>
     {
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var (name, samples) in SoundLibrary.BuildAll())
-        {
-            clips[name] = new AudioClip(name, samples, SoundSynth.SampleRate);
-        }
-
-        return clips;
-    }
+        _ = clip.Value;
+        made();
+    });
 }

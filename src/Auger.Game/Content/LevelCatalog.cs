@@ -42,7 +42,7 @@ public static class LevelCatalog
     /// <summary>Loads the catalogue from a levels folder (the one holding pictures.json).</summary>
     public static LevelPresetLists Load(string levelsDirectory)
     {
-        var entries = ReadEntries(Path.Combine(levelsDirectory, PicturesFile));
+        var entries = ReadEntries(Path.Combine(levelsDirectory, PicturesFile), Log.Warning);
         var assets = Path.GetDirectoryName(Path.GetFullPath(levelsDirectory).TrimEnd(Path.DirectorySeparatorChar)) ?? levelsDirectory;
         var ordinary = new List<LevelPreset>();
         var rails = new List<LevelPreset>();
@@ -187,15 +187,30 @@ public static class LevelCatalog
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
+    /// <summary>
+    /// The picture files a load of this levels folder would read, without a word about faults: the load
+    /// that follows reports them. For preparing the pictures ahead of the load.
+    /// </summary>
+    public static IReadOnlyList<string> PicturePaths(string levelsDirectory)
+    {
+        var assets = Path.GetDirectoryName(Path.GetFullPath(levelsDirectory).TrimEnd(Path.DirectorySeparatorChar)) ?? levelsDirectory;
+        return ReadEntries(Path.Combine(levelsDirectory, PicturesFile), warn: null)
+            .Select(entry => InsideFolder(assets, Path.Combine(levelsDirectory, entry.File)))
+            .OfType<string>()
+            .Where(File.Exists)
+            .Distinct(StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>Reads the list entry by entry: one malformed entry is left out, not the whole list.</summary>
-    private static List<PictureEntry> ReadEntries(string path)
+    private static List<PictureEntry> ReadEntries(string path, Action<string>? warn)
     {
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path), ContentJson.Document);
             if (document.RootElement.ValueKind != JsonValueKind.Array)
             {
-                Log.Warning($"Level catalogue: {path} holds no list of pictures.");
+                warn?.Invoke($"Level catalogue: {path} holds no list of pictures.");
                 return [];
             }
 
@@ -203,7 +218,7 @@ public static class LevelCatalog
             var index = 0;
             foreach (var element in document.RootElement.EnumerateArray())
             {
-                if (ReadEntry(element, path, index++) is { } entry)
+                if (ReadEntry(element, path, index++, warn) is { } entry)
                 {
                     entries.Add(entry);
                 }
@@ -213,13 +228,13 @@ public static class LevelCatalog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Level catalogue: cannot read {path}: {e.Message}");
+            warn?.Invoke($"Level catalogue: cannot read {path}: {e.Message}");
         }
 
         return [];
     }
 
-    private static PictureEntry? ReadEntry(JsonElement element, string path, int index)
+    private static PictureEntry? ReadEntry(JsonElement element, string path, int index, Action<string>? warn)
     {
         try
         {
@@ -228,11 +243,11 @@ public static class LevelCatalog
                 return entry;
             }
 
-            Log.Warning($"Level catalogue: entry {index} of {path} names no picture file; it is left out.");
+            warn?.Invoke($"Level catalogue: entry {index} of {path} names no picture file; it is left out.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Warning($"Level catalogue: entry {index} of {path} cannot be read ({e.Message}); it is left out.");
+            warn?.Invoke($"Level catalogue: entry {index} of {path} cannot be read ({e.Message}); it is left out.");
         }
 
         return null;

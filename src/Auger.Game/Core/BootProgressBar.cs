@@ -1,3 +1,4 @@
+using Auger.Content;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Auger.PlatformSdk;
@@ -5,47 +6,43 @@ using Auger.PlatformSdk;
 namespace Auger.Core;
 
 /// <summary>
-/// Fills the boot screen's progress bar while boot waits: it creeps on while nothing has arrived, jumps
-/// ahead when the feature records are in and when the login has succeeded, and is full when both are.
+/// Fills the boot screen's progress bar with the work boot has really done, one step each: the feature
+/// records answered, the login answered, every level picture decoded and every sound made by the content
+/// warm-up, and last the game scene's own build, done when it replaces this scene. Nothing moves the bar
+/// but a finished step, so a stalled boot shows a still bar (and the turning spinner).
 /// </summary>
 public sealed class BootProgressBar : Component
 {
-    /// <summary>Seconds for the creeping part of a stage to cover about two thirds of its span.</summary>
-    public const float CreepSeconds = 2f;
-
     public Image? ProgressFill;
 
     public Preloader? Preloader;
 
-    private float _elapsed;
+    /// <summary>The content being prepared meanwhile; none leaves its steps out.</summary>
+    public ContentWarmup? Warmup;
 
-    /// <summary>The fill shown now, 0 to 1.</summary>
+    /// <summary>The fill shown now, 0 to 1; it never goes back, even when a step count becomes known late.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>Where boot stands, 0 to 1: each of the two awaited answers is worth half, with a creep inside the open half.</summary>
-    public float TargetProgress
+    /// <summary>Steps done so far.</summary>
+    public int StepsDone
     {
         get
         {
-            var recordsIn = Preloader is { VSInit_OK: true };
-            var loggedIn = TundoSDK.instance is { initLogin: true };
-            var done = (recordsIn ? 0.5f : 0f) + (loggedIn ? 0.5f : 0f);
-            if (done >= 1f)
-            {
-                return 1f;
-            }
-
-            var creep = 1f - MathF.Exp(-_elapsed / CreepSeconds);
-            return done + (0.45f * creep * (1f - done));
+            var done = (Preloader is { VSInit_OK: true } ? 1 : 0) + (TundoSDK.instance is { initLogin: true } ? 1 : 0);
+            return Warmup is null ? done : done + Warmup.PicturesDone + Warmup.SoundsDone;
         }
     }
 
-    protected override void Update()
+    /// <summary>Steps in all: records, login, the warm-up's pictures (once their list is read) and sounds, and the game scene.</summary>
+    public int StepCount => 3 + (Warmup is null ? 0 : Math.Max(0, Warmup.Pictures) + Warmup.Sounds);
+
+    protected override void Start() => Show();
+
+    protected override void Update() => Show();
+
+    private void Show()
     {
-        _elapsed += World.Time.UnscaledDeltaTime;
-        var target = TargetProgress;
-        // Eased towards the target so the jumps read as quick fills rather than snaps.
-        Progress = target <= Progress ? Progress : Progress + ((target - Progress) * Math.Min(1f, World.Time.UnscaledDeltaTime * 8f));
+        Progress = Math.Max(Progress, Math.Min(1f, StepsDone / (float)StepCount));
         if (ProgressFill is not null)
         {
             ProgressFill.FillAmount = Progress;

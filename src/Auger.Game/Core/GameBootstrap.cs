@@ -1,3 +1,4 @@
+using Auger.Content;
 using Auger.Diagnostics;
 using Auger.Diagnostics.Autoplay;
 using Auger.Engine.Core;
@@ -14,10 +15,17 @@ public static class GameBootstrap
 {
     public const string BootScene = "Preloader";
 
+    /// <summary>
+    /// Starts making the game's pictures and sounds on worker threads; a host calls it as early as it can
+    /// (before its window opens). <see cref="Install"/> starts it too, for hosts that do not.
+    /// </summary>
+    public static void Prepare(string assetsDirectory) => ContentWarmup.Start(assetsDirectory);
+
     public static void Install(World world, GameStartOptions options)
     {
         world.MakeCurrent();
         world.SetService(options);
+        Prepare(options.AssetsDirectory);
         // Before anything else logs, so the debug screen lists the boot's own issues too.
         if (options.Cheats) LogsTracker.Initialize();
         Plumsey.Install(world, RemoteConfig.Load(options.FeaturesFile));

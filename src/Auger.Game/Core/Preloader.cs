@@ -321,6 +321,10 @@ public sealed class Preloader : SingletonMB<Preloader>
         }
 
         TundoSDK.instance.LoadStart = true;
+
+        // The loading screen is drawn at least once, so a window shows it at once rather than staying
+        // blank while the game scene is built, however soon boot has what it waits for.
+        yield return null;
         while (!VSInit_OK)
         {
             yield return null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Animation;
 using Auger.Engine.Core;
@@ -73,6 +74,7 @@ public static class PreloaderScene
         var progress = canvas.SceneObject.AddComponent<BootProgressBar>();
         progress.ProgressFill = fill;
         progress.Preloader = preloader;
+        progress.Warmup = ContentWarmup.Start(LevelCatalog.AssetsDirectory());
         var screen = canvas.SceneObject.AddComponent<LoadingScreen>();
         screen.panel = panel;
         screen._spinner = spinner;

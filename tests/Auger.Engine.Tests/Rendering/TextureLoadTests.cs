@@ -42,6 +42,30 @@ public sealed class TextureLoadTests : IDisposable
     }
 
     [Fact]
+    public void Shared_loads_asked_for_at_once_on_many_threads_all_get_the_one_kept_texture()
+    {
+        // Worker threads prepare pictures while a scene build may ask for the same one.
+        var paths = Enumerable.Range(0, 8).Select(i => Write($"many{i}.png", i % 2 == 0 ? RedPixel : BluePixel)).ToArray();
+        const int Threads = 8;
+        using var start = new Barrier(Threads);
+        var seen = new Texture2D?[Threads][];
+        var threads = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        {
+            start.SignalAndWait();
+            seen[t] = paths.Select(Texture2D.LoadShared).ToArray();
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => Assert.True(t.Join(TimeSpan.FromSeconds(60))));
+
+        for (var i = 0; i < paths.Length; i++)
+        {
+            var kept = Texture2D.LoadShared(paths[i]);
+            Assert.NotNull(kept);
+            Assert.All(seen, row => Assert.Same(kept, row[i]));
+        }
+    }
+
+    [Fact]
     public void A_rewritten_file_is_decoded_again()
     {
         var path = Write("picture.png", RedPixel);

@@ -1,3 +1,5 @@
+using Auger.Audio;
+using Auger.Content;
 using Auger.Core;
 using Auger.Engine.Animation;
 using Auger.Engine.Rendering;
@@ -10,7 +12,7 @@ namespace Auger.Game.Tests.Boot;
 public class BootScreensTests
 {
     [Fact]
-    public void Loading_screen_shows_the_name_and_a_bar_that_fills_while_boot_waits()
+    public void Loading_bar_moves_only_with_finished_steps_and_each_answer_is_one_step()
     {
         using var world = BootHarness.NewWorld();
         Action? answerLogin = null;
@@ -18,28 +20,38 @@ public class BootScreensTests
         Plumsey.Install(world, RemoteConfig.Empty, reportInit: false);
         GameBootstrap.RegisterScenes(world);
         world.Scenes.LoadSceneNow("Preloader");
-        var screen = world.FindObjectOfType<BootProgressBar>()!;
+        var bar = world.FindObjectOfType<BootProgressBar>()!;
         var texts = world.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
 
         Assert.Contains("AUGER", texts);
         Assert.Contains("Loading...", texts);
         Assert.False(Preloader.Instance!.LoadingAnim!.GetBool("Exit"));
 
-        BootHarness.Run(world, 60);
-        var creeping = screen.Progress;
-        BootHarness.Run(world, 60);
-        Assert.InRange(creeping, 0.05f, 0.5f);
-        Assert.True(screen.Progress > creeping);
+        // The warm-up's steps are the real level pictures and sounds; it runs on worker threads.
+        var warmup = bar.Warmup!;
+        Assert.True(SpinWait.SpinUntil(() => warmup.IsDone, TimeSpan.FromSeconds(60)), "the content warm-up never finished");
+        var pictures = LevelCatalog.PicturePaths(Path.Combine(LevelCatalog.AssetsDirectory(world), LevelCatalog.LevelsFolder)).Count;
+        Assert.True(pictures > 0);
+        Assert.Equal((pictures, GameClips.Count), (warmup.PicturesDone, warmup.SoundsDone));
+        Assert.Equal(3 + pictures + GameClips.Count, bar.StepCount);
+
+        // Nothing answered yet: the bar shows the prepared content and stays there, however long boot waits.
+        BootHarness.Run(world, 2);
+        var prepared = bar.Progress;
+        Assert.Equal((pictures + GameClips.Count) / (float)bar.StepCount, prepared, 4);
+        BootHarness.Run(world, 120);
+        Assert.Equal(prepared, bar.Progress);
 
         Plumsey.ReportInitFinished();
-        BootHarness.Run(world, 60);
-        var recordsIn = screen.Progress;
-        Assert.InRange(recordsIn, 0.5f, 1f);
+        BootHarness.Run(world, 1);
+        Assert.Equal(prepared + (1f / bar.StepCount), bar.Progress, 4);
         Assert.Equal("Preloader", world.Scenes.ActiveSceneName);
 
+        // The login is the last answer; the one step left is the game scene's build, which replaces the bar.
         answerLogin!();
         BootHarness.Run(world, 1);
         Assert.Equal("GamePlay", world.Scenes.ActiveSceneName);
+        Assert.Equal(bar.StepCount - 1, bar.StepsDone);
     }
 
     [Fact]

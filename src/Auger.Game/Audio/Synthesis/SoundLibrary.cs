@@ -20,20 +20,23 @@ public static class SoundLibrary
     /// <summary>Names of the effects meant to be played as seamless loops.</summary>
     public static IReadOnlyList<string> LoopNames { get; } = [EngineHum, Ambient, DrillSpin];
 
-    public static Dictionary<string, float[]> BuildAll() => new()
-    {
-        [Dig] = SoundSynth.Dig(),
-        [Scratch] = SoundSynth.Scratch(),
-        [Coin] = SoundSynth.Coin(),
-        [Gem] = SoundSynth.Gem(),
-        [Upgrade] = SoundSynth.Upgrade(),
-        [Win] = SoundSynth.Win(),
-        [LostFuel] = SoundSynth.LostFuel(),
-        [Button] = SoundSynth.Button(),
-        [EngineHum] = SoundSynth.EngineHum(),
-        [Ambient] = SoundSynth.Ambient(),
-        [DrillSpin] = SoundSynth.DrillSpin(),
-        [Purchase] = SoundSynth.Purchase(),
-        [Break] = SoundSynth.Break(),
-    };
+    /// <summary>Each effect's name and the synthesis that makes it; each is pure, so they may run side by side.</summary>
+    public static IReadOnlyList<(string Name, Func<float[]> Make)> Makers { get; } =
+    [
+        (Dig, SoundSynth.Dig),
+        (Scratch, SoundSynth.Scratch),
+        (Coin, SoundSynth.Coin),
+        (Gem, SoundSynth.Gem),
+        (Upgrade, SoundSynth.Upgrade),
+        (Win, SoundSynth.Win),
+        (LostFuel, SoundSynth.LostFuel),
+        (Button, SoundSynth.Button),
+        (EngineHum, SoundSynth.EngineHum),
+        (Ambient, SoundSynth.Ambient),
+        (DrillSpin, SoundSynth.DrillSpin),
+        (Purchase, SoundSynth.Purchase),
+        (Break, SoundSynth.Break),
+    ];
+
+    public static Dictionary<string, float[]> BuildAll() => Makers.ToDictionary(m => m.Name, m => m.Make(), StringComparer.Ordinal);
 }

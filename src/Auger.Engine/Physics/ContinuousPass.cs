@@ -1,70 +1,169 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
 
 namespace Auger.Engine.Physics;
 
 /// <summary>
-/// Whether a step needs Aether's time-of-impact pass. It sweeps every contact of a moving body with a
-/// static or kinematic one, which for a pile resting on a belt is most of the step's cost and finds
-/// nothing. A discrete step can only miss a collision when a body travels further than half its own
-/// thinnest side (a shape that went less than that deep is pushed back out the side it came in), so the
-/// pass runs in the steps where some awake body is that fast, or where a body asks for it
-/// (<see cref="Rigidbody.ContinuousCollision"/>).
+/// Keeps fast dynamic bodies from passing through thin static or kinematic shapes, without Aether's own
+/// time-of-impact pass: that one sweeps every contact of every awake body with a static or kinematic one
+/// (for a pile resting on a belt, most of a step's cost, finding nothing) and makes two vertex arrays per
+/// contact each time (the garbage of a play frame). A discrete step can only miss a collision when a body
+/// travels further than half its own thinnest side plus half the other shape's (a shape that went less deep
+/// is pushed back out the side it came in). So a body is looked at only in steps where it is that fast (or
+/// asks for it, <see cref="Rigidbody.ContinuousCollision"/>): before the step its pose is noted, after it the
+/// thin shapes its sweep crossed are found, and it is put back where it first touched one; the next step's
+/// contact stops it there. Kinematic bodies that move that fast still get Aether's pass (they push dynamic
+/// bodies, which only its sub-steps do); nothing in the game moves one so fast in steady play.
 /// </summary>
-internal sealed class ContinuousPass(BodyTable bodies, TransformSync sync)
+internal sealed class ContinuousPass
 {
-    /// <summary>Steps whose time-of-impact pass was run.</summary>
+    // Aether's polygons have at most this many vertices (its Settings.MaxPolygonVertices).
+    private const int MaxVertices = 8;
+
+    // A body's sweep shorter than this fraction of the step ends where it started; nothing to put back.
+    private const float NoTime = 1e-6f;
+
+    private readonly BodyTable _bodies;
+    private readonly TransformSync _sync;
+    private readonly PhysicsWorld _space;
+    private readonly AWorld _aether;
+    private readonly List<FastBody> _fast = [];
+    private readonly Dictionary<ProxyKey, DistanceProxy> _proxies = [];
+    private readonly QueryReportFixtureDelegate _query;
+    private TOIInput _toi = new();
+    // Shapes of other geometry than these (a changing level) are still given a proxy, just not kept.
+    private const int KeptProxies = 1024;
+
+    private FastBody _current;
+    private float _earliest;
+    private float _deltaTime;
+
+    public ContinuousPass(PhysicsWorld space, AWorld aether, BodyTable bodies, TransformSync sync)
+    {
+        _space = space;
+        _aether = aether;
+        _bodies = bodies;
+        _sync = sync;
+        _query = CheckCandidate;
+    }
+
+    /// <summary>Steps in which some body was fast enough to be swept.</summary>
     public int Steps { get; private set; }
 
-    public bool IsNeeded(float deltaTime)
+    /// <summary>
+    /// Notes the bodies that could pass through something in this step; true when Aether's own pass must run
+    /// (a kinematic body that fast).
+    /// </summary>
+    public bool BeforeStep(float deltaTime)
     {
-        var active = bodies.Active;
+        _fast.Clear();
+        _deltaTime = deltaTime;
+        var libraryPass = false;
+        var active = _bodies.Active;
         for (var i = 0; i < active.Count; i++)
         {
-            if (IsFast(active[i], deltaTime))
-            {
-                Steps++;
-                return true;
-            }
+            libraryPass |= Note(active[i], deltaTime);
         }
 
         // Kinematic bodies sent somewhere this step (MovePosition) are not in the active list.
-        var movers = sync.Movers;
+        var movers = _sync.Movers;
         for (var i = 0; i < movers.Count; i++)
         {
-            if (movers[i].Handle is { } handle && IsFast(handle, deltaTime))
+            if (movers[i].Handle is { } handle && handle.ActiveIndex < 0)
             {
-                Steps++;
-                return true;
+                libraryPass |= Note(handle, deltaTime);
             }
         }
 
-        return false;
+        if (_fast.Count > 0 || libraryPass)
+        {
+            Steps++;
+        }
+
+        return libraryPass;
     }
 
-    private static bool IsFast(BodyHandle handle, float deltaTime)
+    /// <summary>Puts each noted body back where its sweep first touched a thin shape it collides with.</summary>
+    public void AfterStep()
     {
-        var body = handle.Body;
-        if (!body.Awake)
+        for (var i = 0; i < _fast.Count; i++)
         {
-            return false;
+            var fast = _fast[i];
+            var body = fast.Handle.Body;
+            if (!fast.Handle.InWorld || body.BodyType != BodyType.Dynamic)
+            {
+                continue;
+            }
+
+            fast.Sweep.C = body.WorldCenter;
+            fast.Sweep.A = body.Rotation;
+            if (!SweptBounds(body, ref fast.Sweep, out var bounds))
+            {
+                continue;
+            }
+
+            _current = fast;
+            _earliest = 1f;
+            _aether.QueryAABB(_query, ref bounds);
+            _current = default;
+            if (_earliest < 1f)
+            {
+                fast.Sweep.GetTransform(out var pose, _earliest);
+                var angle = fast.Sweep.A0 + (_earliest * (fast.Sweep.A - fast.Sweep.A0));
+                body.SetTransform(pose.p, angle);
+            }
         }
 
-        if (handle.Rigidbody is { ContinuousCollision: true })
-        {
-            return true;
-        }
-
-        if (float.IsNaN(handle.ThinnestHalfSide))
-        {
-            MeasureShape(handle);
-        }
-
-        var velocity = body.LinearVelocity;
-        var travel = (MathF.Sqrt((velocity.X * velocity.X) + (velocity.Y * velocity.Y)) + (MathF.Abs(body.AngularVelocity) * handle.Reach)) * deltaTime;
-        return travel > handle.ThinnestHalfSide;
+        _fast.Clear();
     }
 
-    /// <summary>Half the thinnest side over the body's fixtures and the farthest point from its origin (simulation units).</summary>
+    /// <summary>Half the thinnest width of a shape across any of its sides (simulation units; 0 for an edge).</summary>
+    internal static float HalfThickness(Shape shape)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                return circle.Radius;
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                var normals = polygon.Normals;
+                var thinnest = float.MaxValue;
+                for (var n = 0; n < normals.Count; n++)
+                {
+                    var normal = normals[n];
+                    var low = float.MaxValue;
+                    var high = float.MinValue;
+                    for (var v = 0; v < vertices.Count; v++)
+                    {
+                        var vertex = vertices[v];
+                        var along = (normal.X * vertex.X) + (normal.Y * vertex.Y);
+                        low = MathF.Min(low, along);
+                        high = MathF.Max(high, along);
+                    }
+
+                    thinnest = MathF.Min(thinnest, high - low);
+                }
+
+                return thinnest == float.MaxValue ? 0f : (thinnest * 0.5f) + polygon.Radius;
+            default:
+                return 0f;
+        }
+    }
+
+    private static float Travel(Body body, float reach, float deltaTime)
+    {
+        var velocity = body.LinearVelocity;
+        return (MathF.Sqrt((velocity.X * velocity.X) + (velocity.Y * velocity.Y)) + (MathF.Abs(body.AngularVelocity) * reach)) * deltaTime;
+    }
+
+    /// <summary>Half the thinnest side over the body's solid fixtures and the farthest point from its origin.</summary>
     private static void MeasureShape(BodyHandle handle)
     {
         var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
@@ -72,18 +171,217 @@ internal sealed class ContinuousPass(BodyTable bodies, TransformSync sync)
         var reach = 0f;
         foreach (var fixture in handle.Body.FixtureList)
         {
+            if (fixture.IsSensor)
+            {
+                continue;
+            }
+
+            thinnest = MathF.Min(thinnest, HalfThickness(fixture.Shape));
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
                 fixture.Shape.ComputeAABB(out var box, ref identity, child);
-                var half = box.Extents;
-                thinnest = MathF.Min(thinnest, MathF.Min(half.X, half.Y));
                 var far = new AVector2(MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X)), MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y)));
                 reach = MathF.Max(reach, far.Length());
             }
         }
 
-        // A body without shapes collides with nothing; an edge has no thickness and always asks for the pass.
-        handle.ThinnestHalfSide = thinnest == float.MaxValue ? float.MaxValue : thinnest;
+        // A body without solid shapes collides with nothing, so it is never fast.
+        handle.ThinnestHalfSide = thinnest;
         handle.Reach = reach;
+    }
+
+    /// <summary>The box around the body's solid fixtures at both ends of its sweep; false when it has none.</summary>
+    private static bool SweptBounds(Body body, ref Sweep sweep, out AABB bounds)
+    {
+        sweep.GetTransform(out var start, 0f);
+        sweep.GetTransform(out var end, 1f);
+        bounds = default;
+        var any = false;
+        foreach (var fixture in body.FixtureList)
+        {
+            if (fixture.IsSensor)
+            {
+                continue;
+            }
+
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var atStart, ref start, child);
+                fixture.Shape.ComputeAABB(out var atEnd, ref end, child);
+                atStart.Combine(ref atEnd);
+                if (any)
+                {
+                    bounds.Combine(ref atStart);
+                }
+                else
+                {
+                    bounds = atStart;
+                    any = true;
+                }
+            }
+        }
+
+        return any;
+    }
+
+    private static bool FiltersAllow(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup)
+        {
+            return a.CollisionGroup > 0;
+        }
+
+        return (a.CollidesWith & b.CollisionCategories) != 0 && (b.CollidesWith & a.CollisionCategories) != 0;
+    }
+
+    private static Sweep RestingSweep(Body body) => new()
+    {
+        LocalCenter = body.LocalCenter,
+        C0 = body.WorldCenter,
+        C = body.WorldCenter,
+        A0 = body.Rotation,
+        A = body.Rotation,
+    };
+
+    /// <summary>Notes a body that is fast this step; true when it is a kinematic one (Aether's pass must run).</summary>
+    private bool Note(BodyHandle handle, float deltaTime)
+    {
+        var body = handle.Body;
+        if (!body.Awake)
+        {
+            return false;
+        }
+
+        if (float.IsNaN(handle.ThinnestHalfSide))
+        {
+            MeasureShape(handle);
+        }
+
+        var asks = handle.Rigidbody is { ContinuousCollision: true };
+        var gravity = body.BodyType == BodyType.Dynamic && !body.IgnoreGravity ? _aether.Gravity.Length() * deltaTime * deltaTime : 0f;
+        var travel = Travel(body, handle.Reach, deltaTime) + gravity;
+        if (!asks && travel <= handle.ThinnestHalfSide)
+        {
+            return false;
+        }
+
+        if (body.BodyType != BodyType.Dynamic)
+        {
+            return true;
+        }
+
+        _fast.Add(new FastBody(handle, travel, RestingSweep(body)));
+        return false;
+    }
+
+    /// <summary>A fixture near the current body's sweep: the time it would first touch it, if the step could have missed it.</summary>
+    private bool CheckCandidate(Fixture other)
+    {
+        var body = _current.Handle.Body;
+        var otherBody = other.Body;
+        if (otherBody == body || other.IsSensor || otherBody.BodyType == BodyType.Dynamic || otherBody.IgnoreCCD)
+        {
+            return true;
+        }
+
+        // Most shapes near a falling block are wall blocks of a layer it ignores: that test comes first.
+        var otherLayer = other.Tag is Collider theirs ? theirs.SceneObject.Layer : -1;
+        var otherHalf = float.NaN;
+        var otherSweep = default(Sweep);
+        foreach (var fixture in body.FixtureList)
+        {
+            if (fixture.IsSensor
+                || (otherLayer >= 0 && fixture.Tag is Collider mine && !_space.LayersCollide(mine.SceneObject.Layer, otherLayer))
+                || !FiltersAllow(fixture, other))
+            {
+                continue;
+            }
+
+            if (float.IsNaN(otherHalf))
+            {
+                otherHalf = HalfThickness(other.Shape);
+                var otherTravel = otherBody.BodyType == BodyType.Static ? 0f : Travel(otherBody, 0f, _deltaTime);
+                if (_current.Travel + otherTravel <= _current.Handle.ThinnestHalfSide + otherHalf)
+                {
+                    // Thick enough to be found by the discrete step.
+                    return true;
+                }
+
+                otherSweep = RestingSweep(otherBody);
+            }
+
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                for (var otherChild = 0; otherChild < other.Shape.ChildCount; otherChild++)
+                {
+                    _toi.ProxyA = Proxy(fixture.Shape, child);
+                    _toi.ProxyB = Proxy(other.Shape, otherChild);
+                    _toi.SweepA = _current.Sweep;
+                    _toi.SweepB = otherSweep;
+                    _toi.TMax = _earliest;
+                    TimeOfImpact.CalculateTimeOfImpact(out var output, ref _toi);
+
+                    // Touching at the very start is a contact the step already had and solved.
+                    if (output.State == TOIOutputState.Touching && output.T > NoTime && output.T < _earliest)
+                    {
+                        _earliest = output.T;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The distance proxy of a shape's child, shared by every shape with the same vertices: loose blocks all have
+    /// the same box around their own origin, and the belts and boards keep theirs, so steady play makes none.
+    /// </summary>
+    private DistanceProxy Proxy(Shape shape, int child)
+    {
+        if (!ProxyKey.TryMake(shape, child, out var key))
+        {
+            return new DistanceProxy(shape, child);
+        }
+
+        if (!_proxies.TryGetValue(key, out var proxy))
+        {
+            proxy = new DistanceProxy(shape, child);
+            if (_proxies.Count < KeptProxies)
+            {
+                _proxies[key] = proxy;
+            }
+        }
+
+        return proxy;
+    }
+
+    private struct FastBody(BodyHandle handle, float travel, Sweep sweep)
+    {
+        public readonly BodyHandle Handle = handle;
+        public readonly float Travel = travel;
+        public Sweep Sweep = sweep;
+    }
+
+    /// <summary>The geometry a distance proxy is made from: a circle's centre or a polygon's vertices, and the radius.</summary>
+    private readonly record struct ProxyKey(int Count, float Radius, AVector2 V0, AVector2 V1, AVector2 V2, AVector2 V3, AVector2 V4, AVector2 V5, AVector2 V6, AVector2 V7)
+    {
+        public static bool TryMake(Shape shape, int child, out ProxyKey key)
+        {
+            switch (shape)
+            {
+                case CircleShape circle:
+                    key = new ProxyKey(1, circle.Radius, circle.Position, default, default, default, default, default, default, default);
+                    return true;
+                case PolygonShape polygon when polygon.Vertices.Count <= MaxVertices:
+                    var v = polygon.Vertices;
+                    AVector2 At(int i) => i < v.Count ? v[i] : default;
+                    key = new ProxyKey(v.Count, polygon.Radius, At(0), At(1), At(2), At(3), At(4), At(5), At(6), At(7));
+                    return true;
+                default:
+                    key = default;
+                    return false;
+            }
+        }
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _triggers = new TriggerTracker(this, _aether, _events);
         Bodies = new BodyTable(this, _aether, _triggers);
         _sync = new TransformSync(this, Bodies, world.TransformChanges.OpenReader());
-        _continuous = new ContinuousPass(Bodies, _sync);
+        _continuous = new ContinuousPass(this, _aether, Bodies, _sync);
         _rayCallback = RayCallback;
         _overlapQuery = OverlapQuery;
     }
@@ -155,11 +155,14 @@ public sealed partial class PhysicsWorld : IDisposable
                 TOIPositionIterations = Settings.TOIPositionIterations,
                 AutoClearForces = true,
             };
+            var libraryPass = _continuous.BeforeStep(deltaTime);
             lock (ContinuousGate)
             {
-                Settings.ContinuousPhysics = _continuous.IsNeeded(deltaTime);
+                Settings.ContinuousPhysics = libraryPass;
                 _aether.Step(deltaTime, ref iterations);
             }
+
+            _continuous.AfterStep();
 
             _sync.WriteBack();
             _triggers.Detect();

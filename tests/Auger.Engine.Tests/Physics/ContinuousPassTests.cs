@@ -75,4 +75,64 @@ public class ContinuousPassTests
 
         Assert.Equal(10, scene.Physics.ContinuousSteps);
     }
+
+    // A plank 0.04 thick is thinner than a step of a fast block: a discrete step alone would drop it through.
+    // On a layer the block ignores, the block must fall on, not be held where it would have touched.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void AFastBlockStopsOnAThinPlankItCollidesWith(int plankLayer, bool stops)
+    {
+        using var scene = new PhysicsTestScene();
+        scene.Physics.IgnoreLayerCollision(0, 3);
+        Box("Plank", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.04f, 1f), layer: plankLayer);
+        Box("Belt", new Vector3(0f, -0.15f, 0f), new Vector3(10f, 0.3f, 1f));
+        var block = Box("Block", new Vector3(0f, 10.5f, 0f), new Vector3(0.125f, 0.125f, 0.125f));
+        block.AddComponent<Rigidbody>().Mass = 0.1f;
+
+        scene.Steps(150);
+
+        if (stops)
+        {
+            Assert.InRange(block.Transform.Position.Y, 2.05f, 2.12f);
+        }
+        else
+        {
+            Assert.InRange(block.Transform.Position.Y, 0.04f, 0.09f);
+        }
+    }
+
+    [Fact]
+    public void SweepingFallingBlocksAllocatesNothing()
+    {
+        using var scene = new PhysicsTestScene();
+        Box("Belt", new Vector3(0f, -0.15f, 0f), new Vector3(10f, 0.3f, 1f));
+        var blocks = new List<Rigidbody>();
+        for (var i = 0; i < 8; i++)
+        {
+            var body = Box($"Block {i}", new Vector3(-2f + (i * 0.5f), 10f, 0f), new Vector3(0.125f, 0.125f, 0.125f)).AddComponent<Rigidbody>();
+            body.Mass = 0.1f;
+            blocks.Add(body);
+        }
+
+        // Each round drops the blocks the wall's height onto the belt again: every landing is swept.
+        void DropAndLand()
+        {
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                blocks[i].Transform.Position = new Vector3(-2f + (i * 0.5f), 10f + (i * 0.05f), 0f);
+                blocks[i].Velocity = Vector3.Zero;
+            }
+
+            scene.Steps(90);
+        }
+
+        DropAndLand();
+        var before = scene.Physics.ContinuousSteps;
+        var bytes = AllocationProbe.FewestBytes(DropAndLand);
+
+        Assert.True(scene.Physics.ContinuousSteps > before, "the landings were swept");
+        Assert.Equal(0, bytes);
+        Assert.All(blocks, body => Assert.InRange(body.Transform.Position.Y, 0.04f, 0.09f));
+    }
 }

@@ -14,6 +14,7 @@ public class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private Scene _scene;
+    private string _name;
 
     public SceneObject(string name, Transform? parent = null)
         : this(name, parent, static o => new Transform(o))
@@ -24,7 +25,8 @@ public class SceneObject
     protected SceneObject(string name, Transform? parent, Func<SceneObject, Transform> transformFactory)
     {
         World = World.Current;
-        Name = name;
+        _name = name;
+        World.Names.Add(this, name);
         Id = World.NextId();
         Transform = transformFactory(this);
         _scene = parent?.SceneObject._scene ?? World.Scenes.ActiveScene;
@@ -43,7 +45,25 @@ public class SceneObject
 
     public long Id { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value)
+            {
+                return;
+            }
+
+            if (!IsDestroyed)
+            {
+                World.Names.Remove(this, _name);
+                World.Names.Add(this, value);
+            }
+
+            _name = value;
+        }
+    }
 
     public string Tag { get; set; } = DefaultTag;
 
@@ -65,6 +85,9 @@ public class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     internal bool DestroyRequested { get; private set; }
+
+    /// <summary>Place among the live objects of the same name (<see cref="ObjectNames"/>); -1 once destroyed.</summary>
+    internal int NameIndex { get; set; } = -1;
 
     internal int RootIndex => Transform.Parent is null ? _scene.IndexOfRoot(this) : -1;
 
@@ -276,6 +299,7 @@ public class SceneObject
         }
 
         IsDestroyed = true;
+        World.Names.Remove(this, _name);
         Transform.RecordChange();
         if (Transform.Parent is null)
         {

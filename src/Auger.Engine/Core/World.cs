@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<FrameStage, (int Order, Action Handler)[]> _stages = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Component> _all = [];
+    private readonly ComponentsByType _byType = new();
     private long _nextId;
     private double _fixedAccumulator;
     private bool _componentsRemoved;
@@ -154,7 +155,7 @@ public sealed class World : IDisposable
         where T : class
     {
         var result = new List<T>();
-        foreach (var component in _all)
+        foreach (var component in ComponentsToSearch<T>())
         {
             if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
             {
@@ -168,7 +169,7 @@ public sealed class World : IDisposable
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var component in _all)
+        foreach (var component in ComponentsToSearch<T>())
         {
             if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
             {
@@ -180,8 +181,19 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The first active object of that name, in the order <see cref="AllObjects"/> lists them.</summary>
-    public SceneObject? FindObject(string name) =>
-        FindActive(Scenes.ActiveScene.Roots, name) ?? FindActive(Scenes.PersistentScene.Roots, name);
+    public SceneObject? FindObject(string name)
+    {
+        // PERF: most look-ups are of a name that no object or one object has; only shared names walk the scene.
+        switch (Names.Count(name, out var single))
+        {
+            case 0:
+                return null;
+            case 1:
+                return single!.ActiveInHierarchy && (single.Scene == Scenes.ActiveScene || single.Scene == Scenes.PersistentScene) ? single : null;
+            default:
+                return FindActive(Scenes.ActiveScene.Roots, name) ?? FindActive(Scenes.PersistentScene.Roots, name);
+        }
+    }
 
     /// <summary>
     /// Delivers a text to a method of that name (one string parameter, or none) on the components of the
@@ -252,9 +264,12 @@ public sealed class World : IDisposable
 
     internal long NextId() => ++_nextId;
 
+    internal ObjectNames Names { get; } = new();
+
     internal void Register(Component component)
     {
         _all.Add(component);
+        _byType.Add(component);
         var hooks = component.Hooks;
         if (hooks.Update)
         {
@@ -463,6 +478,7 @@ public sealed class World : IDisposable
 
         _componentsRemoved = false;
         _all.RemoveAll(static c => c.IsDestroyed);
+        _byType.RemoveDestroyed();
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
@@ -481,6 +497,10 @@ public sealed class World : IDisposable
 
     // PERF: the autoplayer and the channel look objects up by name every frame among thousands of blocks;
     // a plain recursive walk allocates nothing, and an inactive object's subtree cannot hold an active one.
+    /// <summary>PERF: the components a search for <typeparamref name="T"/> must look at, in creation order.</summary>
+    private List<Component> ComponentsToSearch<T>()
+        where T : class => _byType.TryGetOnlyGroup<T>(out var group) ? group : _all;
+
     private static SceneObject? FindActive(IReadOnlyList<SceneObject> objects, string name)
     {
         for (var i = 0; i < objects.Count; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Auger.Content;
 using Auger.Content.Shop;
 using Auger.Economy.Rewards;
+using Auger.Economy.Skins;
 using Auger.Engine.Core;
 using Auger.Engine.Physics;
 using Auger.Engine.UI;
@@ -94,7 +95,14 @@ public static class GameplayWorldBuilder
         if (InventoryManager.Instance is { } inventory)
         {
             inventory.OnSkinChanged += upgrade.UpdateAllStage;
-            upgrade.DestroyToken.Register(() => inventory.OnSkinChanged -= upgrade.UpdateAllStage);
+            // After the rebuild: the head of a skin chosen in the menu drops onto its stick.
+            Action dropIn = () => SkinDropIn.OnSkinChosen(upgrade);
+            inventory.OnSkinChanged += dropIn;
+            upgrade.DestroyToken.Register(() =>
+            {
+                inventory.OnSkinChanged -= upgrade.UpdateAllStage;
+                inventory.OnSkinChanged -= dropIn;
+            });
         }
 
         sellLine.SellZone.MultiplierItemCount = () => OwnedItems.Count(SellMultiplierItemId);

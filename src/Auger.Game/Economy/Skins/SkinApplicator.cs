@@ -126,8 +126,9 @@ public sealed class SkinApplicator : Component
         }
     }
 
-    /// <summary>Drops the head in from above after the transition scene and lands it with a small punch.</summary>
-    public void StartDropAnimation() => StartCoroutine(Drop());
+    /// <summary>Drops the head in from above and lands it with a small punch (a skin chosen in the menu, <see cref="SkinDropIn"/>).</summary>
+    /// <param name="holdWhile">keeps the head up there while it holds (a pop-up over the scene would hide the fall).</param>
+    public void StartDropAnimation(Func<bool>? holdWhile = null) => StartCoroutine(Drop(holdWhile));
 
     protected override void Start()
     {
@@ -200,14 +201,21 @@ public sealed class SkinApplicator : Component
         }
     }
 
-    private IEnumerator Drop()
+    private IEnumerator Drop(Func<bool>? holdWhile)
     {
         if (HeadObject is not { IsAlive: true } head)
         {
             yield break;
         }
 
-        head.Transform.LocalPosition = new Vector3(0, DropHeight, 0);
+        // From straight above whichever way the stick points (the head's parent turns with the stick).
+        var up = head.Transform.Parent is { } parent ? Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(parent.Rotation)) : Vector3.UnitY;
+        head.Transform.LocalPosition = up * DropHeight;
+        if (holdWhile is not null)
+        {
+            yield return Wait.Until(() => !holdWhile());
+        }
+
         yield return Wait.Seconds(0.5f);
         PrefsStore.SetInt(PlayTransitionKey, 0);
         if (!head.IsAlive)

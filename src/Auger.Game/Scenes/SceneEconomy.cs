@@ -53,6 +53,12 @@ internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionContro
         Shop.PlayButton = screens.PlayButton.SceneObject;
         Shop._moneyClass = hud.Money;
         Rewards = BuildRewards(hud.Money.text?.RectTransform, screens.GemTarget);
+
+        // The gems the menu's counter sees arrive fly in from the reward layer's origin, like this scene's other rewards.
+        if (screens.GemTarget.SceneObject.GetComponent<CurrencyCounter>() is { } gemCounter)
+        {
+            gemCounter.FlyFrom = Rewards.references.DefaultOrigin;
+        }
     }
 
     private static OldGenericRewardAnimator BuildRewards(RectTransform? money, RectTransform gems)

@@ -22,7 +22,7 @@ public sealed class CurrencyCounter : Component
     /// <summary>Whether gains fly in as gem icons (otherwise the number just changes).</summary>
     public bool FlyGains { get; set; }
 
-    /// <summary>Where flying gains start; the reward animator's default origin when unset.</summary>
+    /// <summary>Where flying gains start (the game scene hands the reward layer's origin); the reward animator's default origin when unset.</summary>
     public RectTransform? FlyFrom { get; set; }
 
     public int Shown => _shown;

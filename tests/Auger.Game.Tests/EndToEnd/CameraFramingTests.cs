@@ -16,7 +16,7 @@ public sealed class CameraFramingTests
         var framing = game.World.FindObjectOfType<CameraRigFraming>()!;
         var camera = game.Manager.Cam!.cameraObject!.Transform;
         var holder = camera.Parent!;
-        var menuOffset = CameraRigFraming.MenuOffset(right: true, left: false, top: false);
+        var menuOffset = CameraRigFraming.MenuOffset(right: true, left: false, top: false, bottom: false);
 
         // The tiny level is a right-side level: the menu shows the right side's framing, stood back and lower.
         Assert.Equal(0f, framing.Amount);

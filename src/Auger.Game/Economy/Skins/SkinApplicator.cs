@@ -13,7 +13,9 @@ namespace Auger.Economy.Skins;
 /// <summary>
 /// Dresses one drill stick in a skin: builds the skin's head (or its bonus head) under the head parent,
 /// copies it onto the extra heads of multi-head sticks, recolours the stick's cylinders and joints and,
-/// while skins give bonuses, writes the equipped skin's percentages for the upgrade formulas.
+/// while skins give bonuses, writes the equipped skin's percentages for the upgrade formulas. A bonus head
+/// is dressed like any other (it sits on the stick's aim and spins with its own <c>HeadSpin</c>), so it needs
+/// no joint to copy a rotation from.
 /// </summary>
 public sealed class SkinApplicator : Component
 {
@@ -43,9 +45,6 @@ public sealed class SkinApplicator : Component
     public List<MeshRenderer> OutsideJoints { get; set; } = [];
 
     public List<MeshRenderer> InsideJoints { get; set; } = [];
-
-    /// <summary>The bonus head turns with this transform.</summary>
-    public Transform? DrillJoint { get; set; }
 
     /// <summary>Whether the bonus look is on (bonus level, or drill boost); false when unset.</summary>
     public Func<bool>? BonusLook { get; set; }
@@ -114,11 +113,6 @@ public sealed class SkinApplicator : Component
         Recolour(Cylinders, skin.CylindarMaterial);
         Recolour(OutsideJoints, skin.JointOuter);
         Recolour(InsideJoints, skin.JointCenter);
-
-        if (bonusLook && HeadObject is not null && DrillJoint is not null)
-        {
-            HeadObject.AddComponent<RotationFollower>().Source = DrillJoint;
-        }
 
         if (!IsOpponent && Preloader.Transition.IsEnabled && PrefsStore.GetInt(PlayTransitionKey) == 1)
         {

@@ -33,11 +33,13 @@ public sealed class CameraRigFraming : Component
     public float Amount { get; private set; }
 
     /// <summary>Where the camera's holder stands in the menu, by the level's side, from its place in play.</summary>
-    public static Vector3 MenuOffset(bool right, bool left, bool top) =>
+    /// <remarks>No side bool set is a rail level, whose low camera already shows its machine above the cards.</remarks>
+    public static Vector3 MenuOffset(bool right, bool left, bool top, bool bottom) =>
         right ? new Vector3(0.35f, -1.1f, -2.6f)
         : left ? new Vector3(-0.35f, -1.1f, -2.6f)
         : top ? new Vector3(0f, -0.7f, -2.6f)
-        : new Vector3(0f, -1.1f, -2.6f);
+        : bottom ? new Vector3(0f, -1.1f, -2.6f)
+        : new Vector3(0f, -0.2f, -2f);
 
     /// <summary>Adds the framing and the animator that drives it to the rig; the animator is the flow controller's <c>_camAnim</c>.</summary>
     public static CameraRigFraming AddTo(SceneObject rig, Transform holder)
@@ -72,7 +74,7 @@ public sealed class CameraRigFraming : Component
             return;
         }
 
-        var place = MenuOffset(animator.GetBool("right"), animator.GetBool("left"), animator.GetBool("top")) * (1f - Amount);
+        var place = MenuOffset(animator.GetBool("right"), animator.GetBool("left"), animator.GetBool("top"), animator.GetBool("bottom")) * (1f - Amount);
         // The clip samples every frame; the holder is written only when its place changes, so a shake of the
         // holder in play is left alone.
         if (place != _written)

@@ -1,4 +1,5 @@
 using Auger.Core;
+using Auger.Engine.Animation;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
 using Auger.Engine.UI;
@@ -14,11 +15,12 @@ public sealed class LostFuelScreen : Component
     public const int GetXProgressLimit = 60;
     public const int GetXMultiplier = 3;
 
+    /// <summary>
+    /// The out-of-fuel screen of this scene: the refill offer. Fuel running out hides it and puts its animator
+    /// back to its first state, so each outcome starts from a clean screen. (The offers of more money and more
+    /// fuel are the flow controller's panels and this screen's buttons; there are no further sub-screens.)
+    /// </summary>
     public SceneObject? _baseScreen { get; set; }
-
-    public SceneObject? _getMoreMoneyScreen { get; set; }
-
-    public SceneObject? _getMoreFuelScreen { get; set; }
 
     public SceneObject? _GetXButton { get; set; }
 
@@ -44,9 +46,8 @@ public sealed class LostFuelScreen : Component
 
     public void FuelLost()
     {
+        _baseScreen?.GetComponent<Animator>()?.Rebind();
         _baseScreen?.SetActive(false);
-        _getMoreMoneyScreen?.SetActive(false);
-        _getMoreFuelScreen?.SetActive(false);
         _GetXButton?.SetActive(false);
         if (Preloader.FSSoonerConfig.IsEnabled)
         {

@@ -11,6 +11,8 @@ namespace Auger.Gameplay.Level;
 /// <summary>
 /// Sets the scene up for the level's side: which excavator stands where, where the stick is anchored, the
 /// fuel tank, the boards, which belts run (and the hoppers at their ends), and the mirroring of the map.
+/// The scene has one board at each side of the wall; blocks that fall past the belts anywhere else are
+/// taken by the floor board under everything, so there is no second pair of side boards to place.
 /// </summary>
 public sealed class LevelOrientation : Component
 {
@@ -32,10 +34,6 @@ public sealed class LevelOrientation : Component
 
     public Transform? _rightBoard { get; set; }
 
-    public Transform? _left2Board { get; set; }
-
-    public Transform? _right2Board { get; set; }
-
     public TreadmillController? _leftTreadmill { get; set; }
 
     public TreadmillController? _rightTreadmill { get; set; }
@@ -46,8 +44,6 @@ public sealed class LevelOrientation : Component
     public SellZoneTrigger? RightHopper { get; set; }
 
     public Transform? _levelObject { get; set; }
-
-    public SceneObject? _blueCubeObject { get; set; }
 
     public StickRig? Stick { get; set; }
 
@@ -73,7 +69,6 @@ public sealed class LevelOrientation : Component
         }
 
         Layout = SideLayout.For(side);
-        _blueCubeObject?.SetActive(side != LevelPosType.Rail);
         (Camera ?? manager?.Cam)?.SetCameraSide(side);
         manager?.SetCameraAnimationSide(side);
         foreach (var excavator in new[] { _rightExcavator, _leftExcavator, _archExcavator, _toptExcavator, _railExcavator })
@@ -116,21 +111,6 @@ public sealed class LevelOrientation : Component
         PlaceBelt(_rightTreadmill, RightHopper, Layout.RightBelt);
         PlaceBoard(_leftBoard, Layout.LeftBoard);
         PlaceBoard(_rightBoard, Layout.RightBoard);
-        if (_left2Board is not null && Layout.Left2Board is { } left2)
-        {
-            PlaceBoard(_left2Board, left2);
-        }
-
-        if (_right2Board is not null && Layout.Right2Board is { } right2)
-        {
-            PlaceBoard(_right2Board, right2);
-        }
-
-        if (side == LevelPosType.Rail && _right2Board is not null)
-        {
-            _right2Board.LocalPosition += new Vector3(10f, 0f, 0f);
-        }
-
         if (_map is not null)
         {
             var mirrored = Layout.MapMirrored;

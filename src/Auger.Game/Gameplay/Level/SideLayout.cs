@@ -55,10 +55,6 @@ public sealed record SideLayout
 
     public required Vector2 RightBoard { get; init; }
 
-    public Vector2? Left2Board { get; init; }
-
-    public Vector2? Right2Board { get; init; }
-
     public required bool LeftTreadmill { get; init; }
 
     public required bool RightTreadmill { get; init; }
@@ -144,8 +140,6 @@ public sealed record SideLayout
             BoardsOffsetX = 3.0f,
             LeftBoard = new Vector2(-12.87f, 5.27f),
             RightBoard = new Vector2(2.48f, 5.27f),
-            Left2Board = new Vector2(-13.81f, 2.84f),
-            Right2Board = new Vector2(5f, 2.84f),
             LeftTreadmill = true,
             RightTreadmill = false,
             LevelObjectScaleX = 1f,

@@ -59,7 +59,6 @@ public class SkinApplicatorTests
 
         Assert.Equal("Head_mega_cone", stick.HeadObject!.Name);
         Assert.Empty(stick.HeadObjects);
-        Assert.NotNull(stick.HeadObject.GetComponent<RotationFollower>());
     }
 
     [Fact]
@@ -95,10 +94,8 @@ public class SkinApplicatorTests
     {
         var stick = new SceneObject("Stick");
         var head = new SceneObject("HeadParent", stick.Transform);
-        var joint = new SceneObject("DrillJoint", stick.Transform);
         var applicator = stick.AddComponent<SkinApplicator>();
         applicator.HeadParent = head.Transform;
-        applicator.DrillJoint = joint.Transform;
         applicator.BonusLook = () => bonus;
         for (var i = 0; i < extraHeads; i++)
         {

@@ -12,9 +12,10 @@ internal sealed class GameRun : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="autoplay">Whether the autoplayer plays (it starts levels, digs and buys), as in a headless run.</param>
-    public GameRun(bool autoplay)
+    /// <param name="storeDirectory">Where the real SQLite store keeps its file, as a run does; null keeps the values in memory.</param>
+    public GameRun(bool autoplay, string? storeDirectory = null)
     {
-        var prefs = new MemoryPrefsStorage();
+        var prefs = storeDirectory is null ? new MemoryPrefsStorage() : new SqlitePrefsStorage(Path.Combine(storeDirectory, "prefs.db"));
         // Not the very first run, so the menu shows instead of a level starting by itself.
         prefs.SetInt("First", 1);
         prefs.SetInt("NewGame", 1);

@@ -1,20 +1,33 @@
+using Auger.Core;
+using Auger.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
 
 namespace Auger.Benchmarks.Scenes;
 
 /// <summary>
-/// The allocation pin: a second (60 frames) of the game scene standing in its menu, after start-up has
-/// settled. The Allocated column is the garbage of one steady second and reads 0 B (shown as "-"); an
-/// operation that allocated fails with the byte count, so garbage brought back into the frame is seen at once.
+/// The allocation pins. <see cref="SteadyMenuSecond"/>: a second (60 frames) of the game scene standing in its
+/// menu, after start-up has settled. <see cref="SteadyPlaySecond"/>: a second of play while the autoplayer
+/// digs (blocks breaking loose, falling, riding the belts, selling for coins written to the real SQLite
+/// store). The Allocated column reads 0 B (shown as "-"); an operation that allocated fails with the byte
+/// count, so garbage brought back into the frame is seen at once.
 /// </summary>
 [MemoryDiagnoser]
 public class SteadyFrameAllocationBenchmarks
 {
     private const int Frames = 60;
-    private GameRun _run = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    // After a level starts (or a new scene wakes) its pools and caches fill for a while: coins, sounds,
+    // contact buffers. That is one-off work, so a frame counts as steady digging only this long after.
+    private const int SettleFrames = 60 * 5;
+
+    private GameRun _run = null!;
+    private DirectoryInfo? _store;
+    private Scene? _playScene;
+    private int _playFrames;
+    private bool _steady;
+
+    [GlobalSetup(Target = nameof(SteadyMenuSecond))]
+    public void SetupMenu()
     {
         _run = new GameRun(autoplay: false);
         // Start-up work (level generation, first layouts, the first timers) settles within a few seconds.
@@ -24,8 +37,25 @@ public class SteadyFrameAllocationBenchmarks
         }
     }
 
+    [GlobalSetup(Target = nameof(SteadyPlaySecond))]
+    public void SetupPlay()
+    {
+        _store = Directory.CreateTempSubdirectory("auger-bench-store");
+        _run = new GameRun(autoplay: true, _store.FullName);
+        _run.RunUntil(() => GameManager.IsGameRunning, 60 * 60, "The autoplayer did not start a level.");
+        // Into the level: the drill reaches the wall, blocks fall and the first coins are sold.
+        for (var i = 0; i < 60 * 30; i++)
+        {
+            _run.Step();
+        }
+    }
+
     [GlobalCleanup]
-    public void Cleanup() => _run.Dispose();
+    public void Cleanup()
+    {
+        _run.Dispose();
+        _store?.Delete(recursive: true);
+    }
 
     [Benchmark]
     public long SteadyMenuSecond()
@@ -43,5 +73,51 @@ public class SteadyFrameAllocationBenchmarks
         }
 
         return allocated;
+    }
+
+    /// <summary>
+    /// Only frames of steady digging count: a level won, the menu between levels, a scene load and the settling
+    /// after a level starts may allocate, and the autoplayer goes through all of them in a long run.
+    /// </summary>
+    [Benchmark]
+    public long SteadyPlaySecond()
+    {
+        var allocated = 0L;
+        var counted = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var steadyBefore = _steady;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _run.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            _steady = IsSteadyDigging();
+            if (steadyBefore && _steady)
+            {
+                allocated += bytes;
+                counted++;
+            }
+        }
+
+        if (allocated != 0)
+        {
+            throw new InvalidOperationException($"{counted} steady play frames allocated {allocated} bytes.");
+        }
+
+        return allocated;
+    }
+
+    /// <summary>Whether the frame just run left the game in steady digging (called once after each frame).</summary>
+    private bool IsSteadyDigging()
+    {
+        var scene = _run.World.Scenes.ActiveScene;
+        if (!GameManager.IsGameRunning || scene != _playScene)
+        {
+            _playScene = GameManager.IsGameRunning ? scene : null;
+            _playFrames = 0;
+            return false;
+        }
+
+        _playFrames++;
+        return _playFrames > SettleFrames;
     }
 }

@@ -6,17 +6,16 @@ namespace Auger.Engine.Store;
 /// <summary>A store that lives only as long as the process: tests and throw-away runs.</summary>
 public class MemoryPrefsStorage : IPrefsStorage
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? ToInt(v, defaultValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) ? ToFloat(v, defaultValue) : defaultValue;
 
-    public string GetString(string key, string defaultValue) =>
-        _values.TryGetValue(key, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? defaultValue : defaultValue;
+    public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) ? v.ToString() : defaultValue;
 
-    public void SetInt(string key, int value) => Put(key, value);
+    public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
     public void SetFloat(string key, float value)
     {
@@ -31,10 +30,10 @@ public class MemoryPrefsStorage : IPrefsStorage
             return;
         }
 
-        Put(key, value);
+        Put(key, PrefValue.Of(value));
     }
 
-    public void SetString(string key, string value) => Put(key, value ?? string.Empty);
+    public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? string.Empty));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -44,32 +43,32 @@ public class MemoryPrefsStorage : IPrefsStorage
 
     public virtual IDisposable BeginBatch() => NoBatch.Instance;
 
-    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
+    public IReadOnlyDictionary<string, object> Snapshot() => _values.ToDictionary(pair => pair.Key, pair => pair.Value.ToObject(), StringComparer.Ordinal);
 
     public virtual void Dispose()
     {
     }
 
     /// <summary>Loads a value without writing it through (used when reading a backing file).</summary>
-    protected void Load(string key, object value) => _values[key] = value;
+    protected void Load(string key, object value) => _values[key] = PrefValue.FromObject(value);
 
-    /// <summary>The value held for a key, as a backing file should store it; null when the key is not held.</summary>
-    protected object? Held(string key) => _values.GetValueOrDefault(key);
+    /// <summary>The value held for a key, as a backing file should store it; false when the key is not held.</summary>
+    internal bool TryGetHeld(string key, out PrefValue value) => _values.TryGetValue(key, out value);
 
-    protected virtual void Put(string key, object value) => _values[key] = value;
+    private protected virtual void Put(string key, PrefValue value) => _values[key] = value;
 
     // A key read with another type than it was written with converts where it sensibly can, as the platform store does.
-    private static int ToInt(object v, int fallback) => v switch
+    private static int ToInt(PrefValue v, int fallback) => v.Kind switch
     {
-        int i => i,
-        float f => (int)f,
+        StoredRowReader.KindInt => v.Int,
+        StoredRowReader.KindFloat => (int)v.Float,
         _ => fallback,
     };
 
-    private static float ToFloat(object v, float fallback) => v switch
+    private static float ToFloat(PrefValue v, float fallback) => v.Kind switch
     {
-        float f => f,
-        int i => i,
+        StoredRowReader.KindFloat => v.Float,
+        StoredRowReader.KindInt => v.Int,
         _ => fallback,
     };
 

@@ -18,6 +18,7 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
 
     private readonly SqliteConnection? _connection;
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
+    private readonly Stack<BatchScope> _freeScopes = new();
     private readonly StoreStall? _stall = StoreStall.FromEnvironment();
     private bool _unwrittenClear;
     private int _batchDepth;
@@ -83,7 +84,10 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
     public override IDisposable BeginBatch()
     {
         _batchDepth++;
-        return new BatchScope(this);
+        // PERF: every coin sold is a batch; ended scopes are handed out again instead of made anew.
+        var scope = _freeScopes.Count > 0 ? _freeScopes.Pop() : new BatchScope(this);
+        scope.Open();
+        return scope;
     }
 
     public override void Dispose()
@@ -104,7 +108,7 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
         _connection.Dispose();
     }
 
-    protected override void Put(string key, object value)
+    private protected override void Put(string key, PrefValue value)
     {
         _stall?.BeforeWrite(key, value);
         base.Put(key, value);
@@ -297,7 +301,7 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
                 _writer = (connection, new PrefsWriteCommands(connection));
             }
 
-            _writer.Value.Commands.Write(_unwritten, Held, _unwrittenClear);
+            _writer.Value.Commands.Write(_unwritten, this, _unwrittenClear);
             if (_writeFault is not null)
             {
                 Log.Info($"Store: {Path} is written again; {_unwritten.Count} kept change(s) are saved");
@@ -325,11 +329,14 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
     {
         private bool _ended;
 
+        public void Open() => _ended = false;
+
         public void Dispose()
         {
             if (!_ended)
             {
                 _ended = true;
+                store._freeScopes.Push(this);
                 store.EndBatch();
             }
         }

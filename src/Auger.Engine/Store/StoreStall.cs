@@ -36,15 +36,15 @@ internal sealed class StoreStall
         return cut < 0 ? new StoreStall(text, null) : new StoreStall(text[..cut], text[(cut + 1)..]);
     }
 
-    public void BeforeWrite(string key, object value)
+    public void BeforeWrite(string key, PrefValue value)
     {
-        if (_done || key != _key || (_value is not null && Convert.ToString(value, CultureInfo.InvariantCulture) != _value))
+        if (_done || key != _key || (_value is not null && value.ToString() != _value))
         {
             return;
         }
 
         _done = true;
-        Log.Warning($"Store: stalled before writing '{key}' = {Convert.ToString(value, CultureInfo.InvariantCulture)} ({Variable} is set)");
+        Log.Warning($"Store: stalled before writing '{key}' = {value} ({Variable} is set)");
         Thread.Sleep(Length);
     }
 }

@@ -50,6 +50,50 @@ public sealed class SqlitePrefsStorageTests : IDisposable
     }
 
     [Fact]
+    public void Batched_number_writes_allocate_nothing_and_are_on_disk_while_the_store_is_open()
+    {
+        var path = Path.Combine(_dir, "prefs.db");
+        var store = new SqlitePrefsStorage(path);
+        store.SetString("Name_\u00e9\u4e2d", "\u00e9t\u00e9 \u4e2d\u6587");
+        store.SetInt("Gone", 1);
+        store.DeleteKey("Gone");
+        var money = 0f;
+        var coins = 0;
+
+        // What a sold coin writes: the balance and a mission counter, together.
+        void SellCoins()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                using (store.BeginBatch())
+                {
+                    store.SetFloat("Money", money += 1.5f);
+                    store.SetInt("mission_progress_coins", ++coins);
+                }
+            }
+        }
+
+        SellCoins();
+        var bytes = AllocationProbe.FewestBytes(SellCoins);
+        var crashed = Path.Combine(_dir, "crashed.db");
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Copy(path + suffix, crashed + suffix);
+            }
+        }
+
+        using var recovered = new SqlitePrefsStorage(crashed);
+        store.Dispose();
+        Assert.Equal(0, bytes);
+        Assert.Equal(money, recovered.GetFloat("Money", 0f));
+        Assert.Equal(200, recovered.GetInt("mission_progress_coins", 0));
+        Assert.Equal("\u00e9t\u00e9 \u4e2d\u6587", recovered.GetString("Name_\u00e9\u4e2d", ""));
+        Assert.False(recovered.HasKey("Gone"));
+    }
+
+    [Fact]
     public void A_corrupt_file_is_moved_aside_and_a_fresh_store_starts()
     {
         var path = Path.Combine(_dir, "prefs.db");

@@ -7,6 +7,7 @@ using Auger.Gameplay.Fuel;
 using Auger.Gameplay.Hud;
 using Auger.Monetisation;
 using Auger.UI;
+using Auger.UI.Shop;
 using Tovaro.Distribution;
 
 namespace Auger.Scenes;
@@ -92,6 +93,7 @@ public static class GamePlayScene
         var uiAudio = uiSounds.AddComponent<UIAudio>();
         uiAudio._canvases.Add(screens.Canvas.Transform);
         manager.UIAudio = uiAudio;
+        PurchaseFeedbackBuilder.Attach((Engine.UI.RectTransform)hud!.Money.Transform, screens.Canvas.Transform, uiAudio, haptic);
         var ambient = new SceneObject(AmbientName);
         ambient.AddComponent<AmbientAuidio>();
 

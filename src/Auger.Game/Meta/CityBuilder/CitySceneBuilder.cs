@@ -338,6 +338,10 @@ public static class CitySceneBuilder
         gemSlot.SizeDelta = new Vector2(180f, 62f);
         gemSlot.AnchoredPosition = new Vector2(440f, -60f);
         gems = GameCanvasBuilder.CurrencyPill(gemSlot, "Gems", UiPalette.Gem, "G");
+        // A plot paid in gems punches the gem counter and shows what it cost; its building plays the sound,
+        // the haptic and the particles of its own opening.
+        var spent = UI.Shop.PurchaseFeedbackBuilder.Attach(gemSlot, bar, audio: null, haptic: null, Core.PrefsKeys.Gems, wholeNumber: true);
+        spent.SparkColor = UiPalette.Gem;
 
         var ribbon = UiKit.Card(bar, "LevelRibbon", new Vector2(360f, 70f), UiPalette.Neutral, 35f, AnchorPreset.Top);
         ((RectTransform)ribbon.Transform.Parent!).AnchoredPosition = new Vector2(0f, -140f);

@@ -6,7 +6,8 @@ namespace Tovaro.Distribution;
 /// <summary>
 /// The older way of translating a screen: one component holds groups of text elements under fixed keys
 /// and fills them all when it is first enabled. The single game font covers every script, so the
-/// Russian font switch of the old screens is not needed.
+/// Russian font switch of the old screens is not needed. The language can change while the game runs (the
+/// settings' picker), so once filled it fills the groups again on every language change.
 /// </summary>
 public sealed class Translation : Component
 {
@@ -108,6 +109,20 @@ public sealed class Translation : Component
         }
 
         _done = true;
+        Localization.languageChanged += Fill;
+        Fill();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_done && Auger.Engine.Core.World.HasCurrent)
+        {
+            Localization.languageChanged -= Fill;
+        }
+    }
+
+    private void Fill()
+    {
         _lKode = Localization.LanguageCode;
         foreach (var (key, texts) in Groups)
         {

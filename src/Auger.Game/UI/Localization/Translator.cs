@@ -11,8 +11,6 @@ public class Translator : Component
 
     public bool _atStart { get; set; } = true;
 
-    public bool _onEnable { get; set; }
-
     public string key { get; set; } = string.Empty;
 
     /// <summary>Arguments for a key whose text holds placeholders ("Level {0}").</summary>
@@ -64,7 +62,9 @@ public class Translator : Component
 
     protected override void OnEnable()
     {
-        if ((_atStart && !_translatedOnce) || _onEnable)
+        // Only the first time: every language change after that reaches this text, shown or hidden
+        // (Localization.TranslateAll), so showing it again has nothing to catch up on.
+        if (_atStart && !_translatedOnce)
         {
             _translatedOnce = true;
             Translate(null);

@@ -96,7 +96,7 @@ public static class ShopCanvasBuilder
         var card = UiKit.Card(screen.Transform, "Card", new Vector2(560f, 620f), UiPalette.Panel, 44f);
         var header = UiKit.Card(card.Transform, "Header", new Vector2(480f, 100f), UiPalette.Gold, 36f, AnchorPreset.Top);
         ((RectTransform)header.Transform.Parent!).AnchoredPosition = new Vector2(0f, 40f);
-        var title = UiKit.Label(header.Transform, "Title", "SkinUnlockedPopup_Header", 44f, UiPalette.ShadowOf(UiPalette.Panel));
+        var title = UiKit.PlainLabel(header.Transform, "Title", string.Empty, 44f, UiPalette.ShadowOf(UiPalette.Panel));
         UiKit.Holder(title).SizeDelta = new Vector2(460f, 90f);
         var well = UiBuilder.Image(card, "IconWell", UiPalette.PanelLight).Size(250f, 250f).At(0f, 60f);
         well.CornerRadius = 125f;
@@ -108,9 +108,16 @@ public static class ShopCanvasBuilder
         var popup = screen.AddComponent<SkinUnlockPopUp>();
         popup.icon = icon;
         screen.AddComponent<SkinUnlockPopUpText>().SkinName = name;
-        var ok = UiKit.RaisedButton(card.Transform, "Select", new Vector2(300f, 100f), UiPalette.Play, popup.Hide, "SkinUnlockedPopup_Select", 46f);
+        var ok = UiKit.RaisedButton(card.Transform, "Select", new Vector2(300f, 100f), UiPalette.Play, popup.Hide, null, 46f);
         ((RectTransform)ok.Transform).SetAnchors(AnchorPreset.Bottom);
         ((RectTransform)ok.Transform).AnchoredPosition = new Vector2(0f, 40f);
+        var select = UiKit.PlainLabel(ok.Transform.Find("Face")!, "Label", string.Empty, 46f);
+        UiKit.Holder(select).SizeDelta = new Vector2(276f, 100f);
+
+        // The pop-up's fixed texts are filled as one group, by their keys, when it first shows.
+        var translation = screen.AddComponent<Translation>();
+        translation.SkinUnlockedPopup_Header = [title];
+        translation.SkinUnlockedPopup_Select = [select];
         screen.SetActive(false);
         return popup;
     }

@@ -23,6 +23,15 @@ public sealed class Texture2D
         Pixels = new byte[width * height * 4];
     }
 
+    // Takes the pixel array as it is (bottom row first, RGBA8, width x height x 4 bytes).
+    private Texture2D(int width, int height, string name, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = pixels;
+    }
+
     public string Name { get; }
 
     public int Width { get; }
@@ -89,15 +98,25 @@ public sealed class Texture2D
         try
         {
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture2D(image.Width, image.Height, name);
-            var stride = image.Width * 4;
-            // The decoder gives the top row first; flip so row 0 is the bottom.
-            for (var row = 0; row < image.Height; row++)
+            if (image.Width <= 0 || image.Height <= 0 || image.Data.Length != image.Width * image.Height * 4)
             {
-                Buffer.BlockCopy(image.Data, row * stride, texture.Pixels, (image.Height - 1 - row) * stride, stride);
+                throw new InvalidDataException($"the decoder gave {image.Data.Length} bytes for {image.Width}x{image.Height}");
             }
 
-            return texture;
+            // The decoder gives the top row first; flip its rows in place so row 0 is the bottom, and keep
+            // its array (PERF: a level picture is 2.5 MB; a second array of it per decode was half the
+            // start-up's large allocations, and the collections they caused).
+            var stride = image.Width * 4;
+            var pixels = image.Data;
+            var swap = new byte[stride];
+            for (int top = 0, bottom = image.Height - 1; top < bottom; top++, bottom--)
+            {
+                Buffer.BlockCopy(pixels, top * stride, swap, 0, stride);
+                Buffer.BlockCopy(pixels, bottom * stride, pixels, top * stride, stride);
+                Buffer.BlockCopy(swap, 0, pixels, bottom * stride, stride);
+            }
+
+            return new Texture2D(image.Width, image.Height, name, pixels);
         }
         catch (Exception e)
         {

@@ -1,12 +1,17 @@
+using System.Text.Json;
 using Auger.Audio;
+using Auger.Content.Items;
+using Auger.Economy.Skins;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Rendering;
+using Tovaro.Distribution;
 
 namespace Auger.Content;
 
 /// <summary>
 /// Makes, on worker threads, the content the game scene would otherwise make in the frame it is built:
-/// the level pictures decoded into the process's picture cache and the synthesised sounds. Started once
+/// the level pictures decoded into the process's picture cache, the synthesised sounds and the shop's
+/// pictures (and the translation sheet's reader compiled). Started once
 /// per assets folder and process, as early as the host can (before its window opens), so the work runs
 /// while the window, the font and the boot scene are made. The game scene waits for nothing: what is not
 /// ready when it is built it takes over (or waits for the one decode already under way), so a build is
@@ -20,22 +25,30 @@ public sealed class ContentWarmup
     private int _pictures = -1;
     private int _picturesDone;
     private int _soundsDone;
+    private int _shopItems = -1;
+    private int _shopItemsDone;
 
-    private ContentWarmup(string levelsDirectory)
+    private ContentWarmup(string assetsDirectory)
     {
+        var levelsDirectory = Path.Combine(assetsDirectory, LevelCatalog.LevelsFolder);
         Sounds = GameClips.Count;
+        // Started in the order the game scene's build needs them: shop pictures (the economy is built
+        // first), then the level pictures, the sounds (asked for as their players wake) and the sheet's reader.
+        // The level pictures use half the cores, so the other work and the main thread keep theirs.
         _work = Task.WhenAll(
+            Task.Run(() => Guard("shop pictures", () => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)))),
             Task.Run(() => Guard("pictures", () =>
             {
                 var pictures = LevelCatalog.PicturePaths(levelsDirectory);
                 Volatile.Write(ref _pictures, pictures.Count);
-                Parallel.ForEach(pictures, path =>
+                Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, path =>
                 {
                     _ = Texture2D.LoadShared(path);
                     Interlocked.Increment(ref _picturesDone);
                 });
             })),
-            Task.Run(() => Guard("sounds", () => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)))));
+            Task.Run(() => Guard("sounds", () => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)))),
+            Task.Run(() => Guard("translations", () => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
     }
 
     /// <summary>Level pictures to decode; -1 until the list of them has been read.</summary>
@@ -48,6 +61,11 @@ public sealed class ContentWarmup
 
     public int SoundsDone => Volatile.Read(ref _soundsDone);
 
+    /// <summary>Shop items whose pictures to draw; -1 until the item lists have been read.</summary>
+    public int ShopItems => Volatile.Read(ref _shopItems);
+
+    public int ShopItemsDone => Volatile.Read(ref _shopItemsDone);
+
     public bool IsDone => _work.IsCompleted;
 
     /// <summary>The warm-up of this assets folder, started now unless it already runs (or ran) in this process.</summary>
@@ -58,11 +76,43 @@ public sealed class ContentWarmup
         {
             if (!Started.TryGetValue(key, out var warmup))
             {
-                warmup = new ContentWarmup(Path.Combine(key, LevelCatalog.LevelsFolder));
+                warmup = new ContentWarmup(key);
                 Started[key] = warmup;
             }
 
             return warmup;
+        }
+    }
+
+    /// <summary>Builds every shop item once, which draws its pictures into the process's picture cache.</summary>
+    private void DrawShopPictures(string itemsDirectory)
+    {
+        var content = ItemContentLoader.LoadFrom(itemsDirectory);
+        Volatile.Write(ref _shopItems, content.Skins.Count + content.Items.Count);
+        Parallel.ForEach(content.Skins, skin =>
+        {
+            _ = ShopCatalog.BuildSkin(skin);
+            Interlocked.Increment(ref _shopItemsDone);
+        });
+        Parallel.ForEach(content.Items, item =>
+        {
+            _ = ShopCatalog.BuildUpgrade(item);
+            Interlocked.Increment(ref _shopItemsDone);
+        });
+    }
+
+    /// <summary>
+    /// Reads the translation sheet once and drops it: the world's own read (at the first text shown)
+    /// then finds the reader compiled and its type descriptions made. Quiet; that read reports faults.
+    /// </summary>
+    private static void ReadTranslations(string path)
+    {
+        try
+        {
+            _ = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(path), ContentJson.Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
         }
     }
 

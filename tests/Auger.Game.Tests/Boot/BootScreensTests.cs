@@ -1,5 +1,6 @@
 using Auger.Audio;
 using Auger.Content;
+using Auger.Content.Items;
 using Auger.Core;
 using Auger.Engine.Animation;
 using Auger.Engine.Rendering;
@@ -27,24 +28,28 @@ public class BootScreensTests
         Assert.Contains("Loading...", texts);
         Assert.False(Preloader.Instance!.LoadingAnim!.GetBool("Exit"));
 
-        // The warm-up's steps are the real level pictures and sounds; it runs on worker threads.
+        // The warm-up's steps are the real level pictures, sounds and shop items; it runs on worker threads.
         var warmup = bar.Warmup!;
         Assert.True(SpinWait.SpinUntil(() => warmup.IsDone, TimeSpan.FromSeconds(60)), "the content warm-up never finished");
-        var pictures = LevelCatalog.PicturePaths(Path.Combine(LevelCatalog.AssetsDirectory(world), LevelCatalog.LevelsFolder)).Count;
-        Assert.True(pictures > 0);
-        Assert.Equal((pictures, GameClips.Count), (warmup.PicturesDone, warmup.SoundsDone));
-        Assert.Equal(3 + pictures + GameClips.Count, bar.StepCount);
+        var assets = LevelCatalog.AssetsDirectory(world);
+        var pictures = LevelCatalog.PicturePaths(Path.Combine(assets, LevelCatalog.LevelsFolder)).Count;
+        var items = ItemContentLoader.LoadFrom(Path.Combine(assets, ItemContentLoader.Folder));
+        var shopItems = items.Skins.Count + items.Items.Count;
+        Assert.True(pictures > 0 && shopItems > 0);
+        Assert.Equal((pictures, GameClips.Count, shopItems), (warmup.PicturesDone, warmup.SoundsDone, warmup.ShopItemsDone));
+        var prepared = pictures + GameClips.Count + shopItems;
+        Assert.Equal(3 + prepared, bar.StepCount);
 
         // Nothing answered yet: the bar shows the prepared content and stays there, however long boot waits.
         BootHarness.Run(world, 2);
-        var prepared = bar.Progress;
-        Assert.Equal((pictures + GameClips.Count) / (float)bar.StepCount, prepared, 4);
+        var shown = bar.Progress;
+        Assert.Equal(prepared / (float)bar.StepCount, shown, 4);
         BootHarness.Run(world, 120);
-        Assert.Equal(prepared, bar.Progress);
+        Assert.Equal(shown, bar.Progress);
 
         Plumsey.ReportInitFinished();
         BootHarness.Run(world, 1);
-        Assert.Equal(prepared + (1f / bar.StepCount), bar.Progress, 4);
+        Assert.Equal(shown + (1f / bar.StepCount), bar.Progress, 4);
         Assert.Equal("Preloader", world.Scenes.ActiveSceneName);
 
         // The login is the last answer; the one step left is the game scene's build, which replaces the bar.

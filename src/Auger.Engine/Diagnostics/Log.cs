@@ -17,8 +17,27 @@ public static class Log
     private static Action<LogLevel, string>[] _listeners = [];
     private static Action<LogEntry>[] _entryListeners = [];
 
+    [ThreadStatic]
+    private static int _muted;
+
     /// <summary>Lines below this level are dropped before they reach the listeners.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>
+    /// Drops the lines this thread writes until the returned scope ends: for work done ahead of time on a
+    /// worker (content prepared before it is needed) whose faults the real use reports again, once.
+    /// </summary>
+    public static MutedScope MuteThisThread()
+    {
+        _muted++;
+        return default;
+    }
+
+    /// <summary>Ends a <see cref="MuteThisThread"/> on the thread that began it.</summary>
+    public readonly struct MutedScope : IDisposable
+    {
+        public void Dispose() => _muted = Math.Max(0, _muted - 1);
+    }
 
     public static void AddListener(Action<LogLevel, string> listener)
     {
@@ -76,7 +95,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message, LogType type, string stackTrace)
     {
-        if (level < MinimumLevel)
+        if (level < MinimumLevel || _muted > 0)
         {
             return;
         }

@@ -36,19 +36,20 @@ public sealed class ContentWarmup
         // first), then the level pictures, the sounds (asked for as their players wake) and the sheet's reader.
         // The level pictures use half the cores, so the other work and the main thread keep theirs.
         _work = Task.WhenAll(
-            Task.Run(() => Guard("shop pictures", () => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)))),
-            Task.Run(() => Guard("pictures", () =>
+            Task.Run(() => Guard(() => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)))),
+            Task.Run(() => Guard(() =>
             {
                 var pictures = LevelCatalog.PicturePaths(levelsDirectory);
                 Volatile.Write(ref _pictures, pictures.Count);
                 Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, path =>
                 {
+                    using var quiet = Log.MuteThisThread();
                     _ = Texture2D.LoadShared(path);
                     Interlocked.Increment(ref _picturesDone);
                 });
             })),
-            Task.Run(() => Guard("sounds", () => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)))),
-            Task.Run(() => Guard("translations", () => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
+            Task.Run(() => Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)))),
+            Task.Run(() => Guard(() => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
     }
 
     /// <summary>Level pictures to decode; -1 until the list of them has been read.</summary>
@@ -91,11 +92,13 @@ public sealed class ContentWarmup
         Volatile.Write(ref _shopItems, content.Skins.Count + content.Items.Count);
         Parallel.ForEach(content.Skins, skin =>
         {
+            using var quiet = Log.MuteThisThread();
             _ = ShopCatalog.BuildSkin(skin);
             Interlocked.Increment(ref _shopItemsDone);
         });
         Parallel.ForEach(content.Items, item =>
         {
+            using var quiet = Log.MuteThisThread();
             _ = ShopCatalog.BuildUpgrade(item);
             Interlocked.Increment(ref _shopItemsDone);
         });
@@ -116,16 +119,17 @@ public sealed class ContentWarmup
         }
     }
 
-    // A fault here costs only time: the scene build makes what is missing and reports its own faults.
-    private static void Guard(string what, Action work)
+    // Quiet, and a fault here costs only time: the game scene's build makes what is missing and reports
+    // every fault of the content itself, once, on the main thread.
+    private static void Guard(Action work)
     {
+        using var quiet = Log.MuteThisThread();
         try
         {
             work();
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Log.Warning($"Content warm-up: preparing the {what} failed ({e.Message}); the game scene makes them itself.");
         }
     }
 }

@@ -58,6 +58,12 @@ internal sealed class BodyHandle
 
     public bool InWorld { get; set; }
 
+    /// <summary>Index among the bodies in free flight (<see cref="FreeFlight"/>); -1 while Aether moves it.</summary>
+    public int FlightIndex { get; set; } = -1;
+
+    /// <summary>A step in which the body may not take off (a force waits for Aether's solver).</summary>
+    public int GroundedStep { get; set; } = -1;
+
     /// <summary>Half the thinnest side of the body's shapes in simulation units; NaN until measured after a shape change.</summary>
     public float ThinnestHalfSide { get; set; } = float.NaN;
 

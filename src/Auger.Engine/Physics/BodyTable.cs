@@ -38,6 +38,9 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     /// <summary>Every registered collider.</summary>
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>The colliders attached to a body, by the layer their fixtures were filtered with.</summary>
+    public List<Collider>[] AttachedOnLayer { get; } = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<Collider>())];
+
     /// <inheritdoc cref="PhysicsWorld.StaticChunkSize"/>
     public float StaticChunkSize { get; set; } = 0.4f;
 
@@ -50,6 +53,26 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         _chunks.Clear();
         _chunkOf.Clear();
         Colliders.Clear();
+        foreach (var list in AttachedOnLayer)
+        {
+            list.Clear();
+        }
+    }
+
+    /// <summary>Files an attached collider under the layer its fixtures were last filtered with.</summary>
+    public void List(Collider collider)
+    {
+        var layer = collider.BuiltLayer & (LayerMask.LayerCount - 1);
+        if (collider.ListedLayer == layer)
+        {
+            return;
+        }
+
+        Unlist(collider);
+        var list = AttachedOnLayer[layer];
+        collider.ListedLayer = layer;
+        collider.ListedIndex = list.Count;
+        list.Add(collider);
     }
 
     /// <summary>The static body of an object's own colliders, if it has one.</summary>
@@ -395,6 +418,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
 
         collider.Handle = null;
         collider.ShapeDirty = true;
+        Unlist(collider);
         if (handle.IsChunk)
         {
             var owner = collider.SceneObject;
@@ -421,6 +445,18 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         {
             ApplyMass(handle);
         }
+    }
+
+    private void Unlist(Collider collider)
+    {
+        if (collider.ListedLayer < 0)
+        {
+            return;
+        }
+
+        PhysicsLists.RemoveAt(AttachedOnLayer[collider.ListedLayer], collider.ListedIndex, static (c, i) => c.ListedIndex = i);
+        collider.ListedLayer = -1;
+        collider.ListedIndex = -1;
     }
 
     private static void RemoveFixtures(Collider collider)
@@ -482,6 +518,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
 
         _shapeBuffer.Clear();
         collider.BuiltLayer = collider.SceneObject.Layer;
+        List(collider);
         collider.BuiltVersion = transform.Version;
         collider.BuiltScale = scale;
         collider.BuiltOffset = frame.ToBody(Vector3.Zero);

@@ -108,6 +108,11 @@ public abstract class Collider : Component
 
     internal int BuiltLayer { get; set; }
 
+    /// <summary>The layer whose list of attached colliders holds this one (<see cref="BodyTable.AttachedOnLayer"/>); -1 when none.</summary>
+    internal int ListedLayer { get; set; } = -1;
+
+    internal int ListedIndex { get; set; } = -1;
+
     internal int BuiltVersion { get; set; }
 
     internal Vector3 BuiltScale { get; set; }

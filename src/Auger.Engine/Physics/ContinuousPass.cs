@@ -247,7 +247,9 @@ internal sealed class ContinuousPass
     private bool Note(BodyHandle handle, float deltaTime)
     {
         var body = handle.Body;
-        if (!body.Awake)
+
+        // A body in free flight is out of Aether's world for the step and far from anything it could hit.
+        if (!body.Awake || !body.Enabled)
         {
             return false;
         }

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         Flush();
+        _flight.LandAll();
         var length = direction.Length();
         if (length < 1e-9f || !(distance > 0f))
         {
@@ -97,6 +98,7 @@ public sealed partial class PhysicsWorld
     private int RunOverlap(AABB box, List<Collider> results, int layerMask)
     {
         Flush();
+        _flight.LandAll();
         results.Clear();
         _overlapResults = results;
         _queryMask = layerMask;

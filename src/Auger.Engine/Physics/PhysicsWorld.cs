@@ -13,8 +13,8 @@ namespace Auger.Engine.Physics;
 /// its game world. This type is the front: its parts are the body table (<see cref="BodyTable"/>: which
 /// body each collider lives on, static chunks, the batch of structural changes), the transform sync
 /// (<see cref="TransformSync"/>), trigger tracking (<see cref="TriggerTracker"/>) and the event queue
-/// (<see cref="PhysicsEventQueue"/>). A step is: apply changes, read moved transforms, step Aether, write
-/// poses back, sense triggers, deliver events.
+/// (<see cref="PhysicsEventQueue"/>). A step is: apply changes, read moved transforms, move the bodies in
+/// free flight (<see cref="FreeFlight"/>), step Aether, write poses back, sense triggers, deliver events.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly TransformSync _sync;
     private readonly ContinuousPass _continuous;
+    private readonly FreeFlight _flight;
     private bool _stepping;
 
     internal PhysicsWorld(World world, string name)
@@ -44,6 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Bodies = new BodyTable(this, _aether, _triggers);
         _sync = new TransformSync(this, Bodies, world.TransformChanges.OpenReader());
         _continuous = new ContinuousPass(this, _aether, Bodies, _sync);
+        _flight = new FreeFlight(_aether, Bodies, LayersCollide);
         _rayCallback = RayCallback;
         _overlapQuery = OverlapQuery;
     }
@@ -90,6 +92,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;
+
+    /// <summary>Dynamic bodies moved by the free-flight pass instead of Aether after the last step.</summary>
+    public int FlyingCount => _flight.Count;
 
     /// <summary>Steps whose time-of-impact pass was run, out of all steps (for tests and the log).</summary>
     public int ContinuousSteps => _continuous.Steps;
@@ -147,6 +152,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Flush();
             _sync.FromTransforms(deltaTime);
+            _flight.BeforeStep(deltaTime);
             var iterations = new SolverIterations
             {
                 VelocityIterations = Math.Max(1, VelocityIterations),
@@ -184,6 +190,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
+        _flight.Clear();
         _sync.Dispose();
         _aether.Clear();
         Bodies.Clear();
@@ -232,6 +239,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void MarkPending(Collider collider) => Bodies.MarkPending(collider);
 
     internal void QueueMove(Rigidbody body) => _sync.QueueMove(body);
+
+    /// <summary>Hands a body in free flight back to Aether (forces are applied by Aether's solver).</summary>
+    internal void Land(BodyHandle handle) => _flight.Land(handle);
 
     /// <summary>Applies pending attachments, detachments and shape rebuilds, then delivers what they raised.</summary>
     internal void Flush()

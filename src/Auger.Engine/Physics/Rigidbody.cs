@@ -285,6 +285,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        LandFor(h, mode);
         var f = PhysicsMath.ToSim(force);
         ApplyLinear(h.Body, f, mode, null);
     }
@@ -296,6 +297,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        LandFor(h, mode);
         ApplyLinear(h.Body, PhysicsMath.ToSim(force), mode, PhysicsMath.ToSim(position));
     }
 
@@ -309,6 +311,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        LandFor(h, mode);
         var body = h.Body;
         const float toSim = PhysicsMath.Scale * PhysicsMath.Scale;
         switch (mode)
@@ -405,6 +408,15 @@ public sealed class Rigidbody : Component
     protected internal override void OnDisable() => Space?.UnregisterBody(this);
 
     protected internal override void OnDestroy() => Space?.UnregisterBody(this);
+
+    /// <summary>A force acts through Aether's solver, so a body in free flight goes back to it first; impulses change the velocity at once.</summary>
+    private static void LandFor(BodyHandle handle, ForceMode mode)
+    {
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            handle.Space.Land(handle);
+        }
+    }
 
     private static void ApplyLinear(Body body, AVector2 f, ForceMode mode, AVector2? point)
     {

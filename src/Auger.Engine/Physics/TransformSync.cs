@@ -213,12 +213,13 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
 
     public void Dispose() => changes.Dispose();
 
-    private static void CheckLayer(Collider collider)
+    private void CheckLayer(Collider collider)
     {
         var layer = collider.SceneObject.Layer;
         if (layer != collider.BuiltLayer && collider.Handle is not null)
         {
             collider.BuiltLayer = layer;
+            bodies.List(collider);
             foreach (var fixture in collider.Fixtures)
             {
                 Refilter(fixture);

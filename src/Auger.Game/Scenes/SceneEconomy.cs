@@ -63,20 +63,9 @@ internal sealed class SceneEconomy(InventoryManager inventory, SkinMissionContro
 
     private static OldGenericRewardAnimator BuildRewards(RectTransform? money, RectTransform gems)
     {
-        // Its own canvas above the screens, so the icons fly over the panels' dimming.
-        var canvas = UiBuilder.Canvas(RewardCanvasName, sortOrder: 40, matchWidthOrHeight: 0.5f);
-        var layer = UiBuilder.Panel(canvas.Transform, "RewardLayer", AnchorPreset.Stretch);
-        var origin = UiBuilder.Panel(layer, "DefaultOrigin", AnchorPreset.Center).RectTransform;
-        origin.SizeDelta = new Vector2(10f, 10f);
-        origin.AnchoredPosition = new Vector2(0f, 40f);
-        var animator = layer.AddComponent<OldGenericRewardAnimator>();
-        animator.references.DefaultLayer = layer.Transform;
-        animator.references.DefaultOrigin = origin;
-        animator.references.CashDefaultDestination = money;
-        animator.references.GemDefaultDestination = gems;
-        animator.references.BaseSprite = InlineIconSprites.For(InlineIcon.Coin);
+        var animator = RewardLayerBuilder.Build(RewardCanvasName, money, gems, new Vector2(0f, 40f));
         // The burst's coins are the coin icon the rest of the interface uses, so they read as coins at any turn.
-        layer.AddComponent<CoinFxEmitter>().CoinTemplate = parent =>
+        animator.SceneObject.AddComponent<CoinFxEmitter>().CoinTemplate = parent =>
         {
             var image = UiBuilder.Image(parent, "Coin", Color.White, InlineIconSprites.For(InlineIcon.Coin)).Size(52f, 52f);
             image.PreserveAspect = true;

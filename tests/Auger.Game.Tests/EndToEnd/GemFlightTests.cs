@@ -11,12 +11,10 @@ namespace Auger.Game.Tests.EndToEnd;
 /// <summary>Gems the menu's counter sees arrive fly in as icons, and its number climbs as they land.</summary>
 public sealed class GemFlightTests
 {
-    private const string GemsOn = """{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 0 } }""";
-
     [Fact]
     public void Gems_won_in_the_menu_fly_from_the_reward_origin_to_the_counter_which_counts_up_as_they_land()
     {
-        using var game = Start(returning: true, features: GemsOn);
+        using var game = Start(returning: true, features: GemOfferTests.GemsOn);
         game.RunSeconds(0.5f);
         var counter = GemsCounter.Instance!.SceneObject.GetComponentInChildren<CurrencyCounter>()!;
         var animator = OldGenericRewardAnimator.Instance!;

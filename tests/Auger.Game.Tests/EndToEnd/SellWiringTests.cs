@@ -116,7 +116,7 @@ public sealed class SellWiringTests
 /// <summary>The gem counter's video offers, reached by tapping the menu as a player would.</summary>
 public sealed class GemOfferTests
 {
-    private const string GemsOn = """{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 0 } }""";
+    internal const string GemsOn = """{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 0 } }""";
 
     [Fact]
     public void The_plus_on_the_gem_pill_and_the_gem_panel_pay_ten_and_twenty_gems_for_videos()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Auger.Core;
 using Auger.Economy.Skins;
 using Auger.Economy.Stick;
 using Tovaro.GameOps;
@@ -10,18 +9,12 @@ namespace Auger.Game.Tests.EndToEnd;
 /// <summary>The head of a skin chosen in the menu drops onto the real stick.</summary>
 public sealed class SkinDropInTests
 {
-    private const string MoneySkins = """{ "ShopConfig": { "ShopMissions": false } }""";
-
     [Fact]
     public void A_skin_bought_in_the_menu_drops_in_from_above_once_its_pop_up_is_closed_and_lands_on_the_stick()
     {
-        using var game = Start(returning: true, features: MoneySkins);
-        Assert.True(game.RunUntil(() => Shown(game.Panels._menu), 2f));
-        game.Prefs.SetFloat(GameProperties.MoneyKey, 100_000f);
-        var card = game.World.FindObjectsOfType<SkinBuyButton>(includeInactive: true).First(b => b.Item?.ID == "RUBY");
+        using var game = SkinShopGame.StartInMenu();
 
-        card.OnClick();
-        game.Tick();
+        SkinShopGame.Buy(game, "RUBY");
 
         var upgrade = game.World.FindObjectOfType<Upgrade>()!;
         var skin = upgrade._currentStick!.GetComponent<SkinApplicator>()!;
@@ -55,8 +48,7 @@ public sealed class SkinDropInTests
     [Fact]
     public void A_skin_equipped_during_play_is_put_on_in_place()
     {
-        using var game = Start(returning: true, features: MoneySkins);
-        Assert.True(game.RunUntil(() => Shown(game.Panels._menu), 2f));
+        using var game = SkinShopGame.StartInMenu();
         game.Tap(game.Manager.PlayButton!);
         game.RunSeconds(0.5f);
         var inventory = InventoryManager.Instance!;

@@ -1,4 +1,3 @@
-using Auger.Core;
 using Auger.Economy.Skins;
 using Auger.Engine.UI;
 using static Auger.Game.Tests.EndToEnd.EndToEndGame;
@@ -11,17 +10,13 @@ using Localization = Tovaro.Distribution.Localization;
 /// <summary>The skin unlock pop-up's fixed texts, filled as one group by their keys.</summary>
 public sealed class SkinUnlockPopUpTextTests
 {
-    private const string MoneySkins = """{ "ShopConfig": { "ShopMissions": false } }""";
-
     [Fact]
     public void The_pop_up_reads_in_the_language_of_the_moment_it_shows_and_follows_a_later_change()
     {
-        using var game = Start(returning: true, features: MoneySkins);
-        Assert.True(game.RunUntil(() => Shown(game.Panels._menu), 2f));
-        game.Prefs.SetFloat(GameProperties.MoneyKey, 100_000f);
+        using var game = SkinShopGame.StartInMenu();
         Localization.SetLanguage("RU");
 
-        Buy(game, "GOLD");
+        SkinShopGame.Buy(game, "GOLD");
         var popup = SkinContainer.Instance!.UnlockPopUp!;
         Assert.True(Shown(popup.SceneObject));
         var header = Label(popup, "Title");
@@ -33,16 +28,10 @@ public sealed class SkinUnlockPopUpTextTests
 
         // Changed while the pop-up is hidden: the next one reads in the new language.
         Localization.SetLanguage("EN");
-        Buy(game, "RUBY");
+        SkinShopGame.Buy(game, "RUBY");
         Assert.True(Shown(popup.SceneObject));
         Assert.Equal(Localization.GetTranslation("SkinUnlockedPopup_Header", "EN", false), header.Content);
         Assert.Equal(Localization.GetTranslation("SkinUnlockedPopup_Select", "EN", false), select.Content);
-    }
-
-    private static void Buy(EndToEndGame game, string id)
-    {
-        game.World.FindObjectsOfType<SkinBuyButton>(includeInactive: true).First(b => b.Item?.ID == id).OnClick();
-        game.Tick();
     }
 
     private static Text Label(SkinUnlockPopUp popup, string name) =>

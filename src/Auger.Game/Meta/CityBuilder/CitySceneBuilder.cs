@@ -497,18 +497,6 @@ public static class CitySceneBuilder
         };
     }
 
-    private static OldGenericRewardAnimator BuildRewards(RectTransform coins, RectTransform gems)
-    {
-        var canvas = UiBuilder.Canvas("CityRewards", sortOrder: 40, matchWidthOrHeight: 0.5f);
-        var layer = UiBuilder.Panel(canvas.Transform, "RewardLayer", AnchorPreset.Stretch);
-        var origin = UiBuilder.Panel(layer, "DefaultOrigin", AnchorPreset.Center).RectTransform;
-        origin.SizeDelta = new Vector2(10f, 10f);
-        var animator = layer.AddComponent<OldGenericRewardAnimator>();
-        animator.references.DefaultLayer = layer.Transform;
-        animator.references.DefaultOrigin = origin;
-        animator.references.CashDefaultDestination = coins;
-        animator.references.GemDefaultDestination = gems;
-        animator.references.BaseSprite = InlineIconSprites.For(InlineIcon.Coin);
-        return animator;
-    }
+    private static OldGenericRewardAnimator BuildRewards(RectTransform coins, RectTransform gems) =>
+        RewardLayerBuilder.Build("CityRewards", coins, gems, Vector2.Zero);
 }

@@ -56,7 +56,8 @@ public sealed class IssueHookTests
             Assert.DoesNotContain(token, screen.IssueList!.Content, StringComparison.Ordinal);
             Assert.DoesNotContain(LogsTracker.IssuesReadOnlyCollection, i => i.Condition.Contains(token, StringComparison.Ordinal) || i.Trace.Contains(token, StringComparison.Ordinal));
             // The kept issues went out as the JSON payload (which lines, other tests running alongside may change).
-            Assert.Contains(server.Requests, r => r.Contains("{\"text\":\"Auger: ", StringComparison.Ordinal) && r.Contains("\"issues\":[", StringComparison.Ordinal));
+            static bool Payload(string r) => r.Contains("{\"text\":\"Auger: ", StringComparison.Ordinal) && r.Contains("\"issues\":[", StringComparison.Ordinal);
+            Assert.Contains(server.RequestsOnceAny(Payload), Payload);
         }
         finally
         {

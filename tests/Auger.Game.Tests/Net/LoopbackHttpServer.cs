@@ -57,6 +57,21 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public IReadOnlyList<string> RequestLines => [.. Requests.Select(r => r.Split("\r\n", 2)[0])];
 
+    /// <summary>
+    /// The requests once one matches, waiting for it up to <paramref name="seconds"/> of wall time: the server
+    /// reads on the thread pool, so on a busy machine a request the client has given up on may still be in reading.
+    /// </summary>
+    public IReadOnlyList<string> RequestsOnceAny(Func<string, bool> match, double seconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Requests.Any(match) && watch.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(5);
+        }
+
+        return Requests;
+    }
+
     public void Dispose()
     {
         _stop.Cancel();

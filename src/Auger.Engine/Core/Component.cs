@@ -160,7 +160,7 @@ public abstract class Component
         }
 
         _awoken = true;
-        Guard(Awake, nameof(Awake));
+        Guard(static c => c.Awake(), nameof(Awake));
     }
 
     internal void RunStart()
@@ -171,7 +171,7 @@ public abstract class Component
         }
 
         _started = true;
-        Guard(Start, nameof(Start));
+        Guard(static c => c.Start(), nameof(Start));
     }
 
     internal void RefreshEnabledState()
@@ -185,7 +185,7 @@ public abstract class Component
         _activeAndEnabled = now;
         if (now)
         {
-            Guard(OnEnable, nameof(OnEnable));
+            Guard(static c => c.OnEnable(), nameof(OnEnable));
             if (!_started)
             {
                 World.QueueStart(this);
@@ -200,7 +200,7 @@ public abstract class Component
                 World.Routines.StopAll(this);
             }
 
-            Guard(OnDisable, nameof(OnDisable));
+            Guard(static c => c.OnDisable(), nameof(OnDisable));
         }
     }
 
@@ -215,12 +215,12 @@ public abstract class Component
         {
             _activeAndEnabled = false;
             CancelEnabledToken();
-            Guard(OnDisable, nameof(OnDisable));
+            Guard(static c => c.OnDisable(), nameof(OnDisable));
         }
 
         if (_awoken)
         {
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(static c => c.OnDestroy(), nameof(OnDestroy));
         }
 
         IsDestroyed = true;
@@ -230,11 +230,17 @@ public abstract class Component
         SceneObject.RemoveComponent(this);
     }
 
-    internal void Guard(Action hook, string hookName)
+    internal void Guard(Action hook, string hookName) => Guard(static (_, h) => h(), hook, hookName);
+
+    // PERF: the lifecycle hooks are passed as static lambdas on the component, not as delegates bound to it,
+    // so enabling a pooled object (a coin, a loose block) makes no delegate.
+    internal void Guard(Action<Component> hook, string hookName) => Guard(static (c, h) => h(c), hook, hookName);
+
+    private void Guard<TState>(Action<Component, TState> call, TState state, string hookName)
     {
         try
         {
-            hook();
+            call(this, state);
         }
         catch (Exception e)
         {

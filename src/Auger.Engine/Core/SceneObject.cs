@@ -1,3 +1,4 @@
+using System.Buffers;
 using Auger.Engine.Scenes;
 
 namespace Auger.Engine.Core;
@@ -178,6 +179,14 @@ public class SceneObject
         return result;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for code that runs every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -341,22 +350,52 @@ public class SceneObject
 
         _activeInHierarchy = now;
         Transform.RecordChange();
-        if (now)
+
+        // Hooks may add components or move children, so each walk goes over a copy; the copies are rented
+        // (PERF: pooled coins and blocks are switched on and off all through play).
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            foreach (var component in _components.ToArray())
+            if (now)
             {
-                component.RunAwake();
+                for (var i = 0; i < count; i++)
+                {
+                    components[i].RunAwake();
+                }
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                components[i].RefreshEnabledState();
             }
         }
-
-        foreach (var component in _components.ToArray())
+        finally
         {
-            component.RefreshEnabledState();
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var childList = Transform.Children;
+        var childCount = childList.Count;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
         {
-            child.SceneObject.RefreshActiveInHierarchy();
+            children[i] = childList[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i].SceneObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -385,9 +424,10 @@ public class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectInChildren(result, includeInactive);
+            children[i].SceneObject.CollectInChildren(result, includeInactive);
         }
     }
 }

@@ -19,7 +19,8 @@ public sealed class World : IDisposable
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _lateUpdaters = [];
-    private readonly List<Component> _pendingStart = [];
+    private List<Component> _pendingStart = [];
+    private List<Component> _startingNow = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(double Due, Action Action)> _timers = [];
     // PERF: each stage keeps its handlers as an array that is replaced, never changed, when one is added:
@@ -348,10 +349,13 @@ public sealed class World : IDisposable
             return;
         }
 
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var component in batch)
+        // PERF: the queue is swapped with an emptied list rather than copied; starts queued by a Start run next time.
+        var batch = _pendingStart;
+        _pendingStart = _startingNow;
+        _startingNow = batch;
+        for (var i = 0; i < batch.Count; i++)
         {
+            var component = batch[i];
             if (component.IsDestroyed || component.Started)
             {
                 continue;
@@ -363,6 +367,8 @@ public sealed class World : IDisposable
                 component.RunStart();
             }
         }
+
+        batch.Clear();
     }
 
     private static void RunPhase(List<Component> list, Action<Component> hook, string name)
@@ -490,7 +496,7 @@ public sealed class World : IDisposable
         {
             if (component.IsActiveAndEnabled)
             {
-                component.Guard(() => hook(component), name);
+                component.Guard(hook, name);
             }
         }
     }

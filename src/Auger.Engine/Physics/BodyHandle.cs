@@ -19,7 +19,7 @@ internal sealed class BodyHandle
         body.Tag = this;
     }
 
-    public Transform OwnerTransform { get; }
+    public Transform OwnerTransform { get; private set; }
 
     /// <summary>
     /// A static body shared by the resting colliders of one square of the plane; its pose is the square's
@@ -33,9 +33,9 @@ internal sealed class BodyHandle
 
     public Body Body { get; }
 
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
 
-    public Rigidbody? Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; private set; }
 
     public List<Collider> Colliders { get; } = new(1);
 
@@ -69,4 +69,20 @@ internal sealed class BodyHandle
 
     /// <summary>Farthest shape point from the body's origin in simulation units (turning sweeps it).</summary>
     public float Reach { get; set; }
+
+    /// <summary>Readies a rigid body's handle that left the world (its Aether body with it) for another rigid body.</summary>
+    public void Rebind(Rigidbody rigidbody)
+    {
+        Owner = rigidbody.SceneObject;
+        Rigidbody = rigidbody;
+        OwnerTransform = Owner.Transform;
+        Colliders.Clear();
+        SyncedVersion = int.MinValue;
+        WrittenX = WrittenY = WrittenAngle = float.NaN;
+        HandleIndex = RigidIndex = ActiveIndex = -1;
+        InWorld = false;
+        FlightIndex = GroundedStep = -1;
+        ThinnestHalfSide = float.NaN;
+        Reach = 0f;
+    }
 }

@@ -18,10 +18,18 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<Shape> _shapeBuffer = [];
+    private readonly List<Collider> _colliderBuffer = [];
     private readonly Dictionary<SceneObject, BodyHandle> _statics = [];
     private readonly Dictionary<SceneObject, BodyHandle> _rigidByOwner = [];
     private readonly Dictionary<(int X, int Y), BodyHandle> _chunks = [];
     private readonly Dictionary<SceneObject, BodyHandle> _chunkOf = [];
+
+    // PERF: a block breaking loose gets a rigid body and a box fixture, and loses both when it comes to rest
+    // on a belt or is sold; bodies and fixtures that left the world are kept here and handed out again, so
+    // steady digging builds none. Fixtures are kept by the exact shape they hold in their body's frame.
+    private readonly Stack<BodyHandle> _spareRigid = new();
+    private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = [];
+    private const int SpareLimit = 4096;
 
     /// <summary>Every body of this world.</summary>
     public List<BodyHandle> Handles { get; } = [];
@@ -140,10 +148,13 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
             _pendingBodies.Add(body);
         }
 
-        foreach (var collider in body.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        body.SceneObject.GetComponentsInChildren(_colliderBuffer, includeInactive: true);
+        foreach (var collider in _colliderBuffer)
         {
             collider.Space?.MarkPending(collider);
         }
+
+        _colliderBuffer.Clear();
     }
 
     public void MarkPending(Collider collider)
@@ -233,7 +244,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         }
     }
 
-    private static void Detach(Collider collider)
+    private static void DetachFromItsTable(Collider collider)
     {
         if (collider.Handle is { } handle)
         {
@@ -251,7 +262,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
 
         if (desired != collider.Handle)
         {
-            Detach(collider);
+            DetachFromItsTable(collider);
             if (desired is not null)
             {
                 Attach(collider, desired);
@@ -265,6 +276,30 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         }
 
         triggers.Track(collider, collider.Handle is not null && collider.IsTrigger);
+    }
+
+    private static bool HasColliderOf(BodyHandle handle, SceneObject owner)
+    {
+        foreach (var collider in handle.Colliders)
+        {
+            if (ReferenceEquals(collider.SceneObject, owner))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Stack<Fixture> SpareFixtures(ShapeKey key)
+    {
+        if (!_spareFixtures.TryGetValue(key, out var spare))
+        {
+            spare = new Stack<Fixture>();
+            _spareFixtures[key] = spare;
+        }
+
+        return spare;
     }
 
     private BodyHandle ResolveHandle(Collider collider)
@@ -332,15 +367,33 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         var transform = rigidbody.Transform;
         var position = PhysicsMath.ToSim(transform.Position);
         var angle = PhysicsMath.PlaneAngle(transform.Rotation);
-        var body = aether.CreateBody(position, angle, rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
-        rigidbody.ConfigureBody(body);
-        var handle = new BodyHandle(space, body, rigidbody.SceneObject, rigidbody)
+        var type = rigidbody.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        BodyHandle handle;
+        if (_spareRigid.TryPop(out var spare))
         {
-            SyncedVersion = transform.Version,
-            WrittenX = position.X,
-            WrittenY = position.Y,
-            WrittenAngle = angle,
-        };
+            // As the world makes a new body: placed and typed while outside the world, then added.
+            var spareBody = spare.Body;
+            spareBody.Position = position;
+            spareBody.Rotation = angle;
+            spareBody.BodyType = type;
+            spareBody.ResetDynamics();
+            spareBody.Awake = true;
+            spareBody.Enabled = true;
+            aether.Add(spareBody);
+            spare.Rebind(rigidbody);
+            handle = spare;
+        }
+        else
+        {
+            handle = new BodyHandle(space, aether.CreateBody(position, angle, type), rigidbody.SceneObject, rigidbody);
+        }
+
+        var body = handle.Body;
+        rigidbody.ConfigureBody(body);
+        handle.SyncedVersion = transform.Version;
+        handle.WrittenX = position.X;
+        handle.WrittenY = position.Y;
+        handle.WrittenAngle = angle;
         rigidbody.Handle = handle;
         _rigidByOwner[rigidbody.SceneObject] = handle;
         AddHandle(handle);
@@ -353,9 +406,11 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private void DestroyRigidHandle(BodyHandle handle)
     {
         var rigidbody = handle.Rigidbody!;
-        foreach (var collider in handle.Colliders.ToArray())
+        // Detaching takes the collider out of this list, so the list is walked from its end.
+        for (var i = handle.Colliders.Count - 1; i >= 0; i--)
         {
-            Detach(collider);
+            var collider = handle.Colliders[i];
+            DetachFromItsTable(collider);
             collider.Space?.MarkPending(collider);
         }
 
@@ -385,6 +440,16 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         handle.HandleIndex = -1;
         handle.InWorld = false;
         aether.Remove(handle.Body);
+        if (handle.Rigidbody is not null && handle.Body.FixtureList.Count == 0 && _spareRigid.Count < SpareLimit)
+        {
+            // A body that left while in free flight is taken off that list now, so it is never on it twice.
+            if (handle.FlightIndex >= 0)
+            {
+                space.Land(handle);
+            }
+
+            _spareRigid.Push(handle);
+        }
     }
 
     private void Attach(Collider collider, BodyHandle handle)
@@ -422,7 +487,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         if (handle.IsChunk)
         {
             var owner = collider.SceneObject;
-            if (!handle.Colliders.Exists(c => ReferenceEquals(c.SceneObject, owner)))
+            if (!HasColliderOf(handle, owner))
             {
                 _chunkOf.Remove(owner);
             }
@@ -459,16 +524,25 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         collider.ListedIndex = -1;
     }
 
-    private static void RemoveFixtures(Collider collider)
+    private void RemoveFixtures(Collider collider)
     {
         var handle = collider.Handle;
+        var spare = collider.FixtureKey is { } key && collider.Fixtures.Count == 1 ? SpareFixtures(key) : null;
         foreach (var fixture in collider.Fixtures)
         {
             if (handle is not null && fixture.Body is not null)
             {
                 handle.Body.Remove(fixture);
             }
+
+            if (spare is not null && fixture.Body is null && spare.Count < SpareLimit)
+            {
+                fixture.Tag = null;
+                spare.Push(fixture);
+            }
         }
+
+        collider.FixtureKey = null;
 
         if (handle is not null)
         {
@@ -499,20 +573,41 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         var scale = transform.LossyScale;
         var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, colliderAngle, scale);
 
-        _shapeBuffer.Clear();
-        collider.BuildShapes(frame, _shapeBuffer);
-        foreach (var shape in _shapeBuffer)
+        // Chunk members are not kept: their shapes sit at their own place in the square.
+        ShapeKey? key = !handle.IsChunk && collider.TryGetShapeKey(frame, out var shapeKey) ? shapeKey : null;
+        if (key is { } kept && _spareFixtures.TryGetValue(kept, out var spare) && spare.TryPop(out var reused))
         {
-            var fixture = new Fixture(shape)
-            {
-                IsSensor = collider.IsTrigger,
-                Friction = collider.Friction,
-                Restitution = collider.Bounciness,
-                Tag = collider,
-            };
-            handle.Body.Add(fixture);
-            collider.Fixtures.Add(fixture);
+            reused.IsSensor = collider.IsTrigger;
+            reused.Friction = collider.Friction;
+            reused.Restitution = collider.Bounciness;
+            reused.Tag = collider;
+            handle.Body.Add(reused);
+            collider.Fixtures.Add(reused);
         }
+        else
+        {
+            _shapeBuffer.Clear();
+            collider.BuildShapes(frame, _shapeBuffer);
+            foreach (var shape in _shapeBuffer)
+            {
+                var fixture = new Fixture(shape)
+                {
+                    IsSensor = collider.IsTrigger,
+                    Friction = collider.Friction,
+                    Restitution = collider.Bounciness,
+                    Tag = collider,
+                };
+                handle.Body.Add(fixture);
+                collider.Fixtures.Add(fixture);
+            }
+
+            if (_shapeBuffer.Count != 1)
+            {
+                key = null;
+            }
+        }
+
+        collider.FixtureKey = key;
 
         handle.ThinnestHalfSide = float.NaN;
 

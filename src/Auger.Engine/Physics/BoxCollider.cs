@@ -22,13 +22,23 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
     {
         var center = frame.ToBody(Center);
-        var hx = MathF.Max(MinExtent, MathF.Abs(_size.X) * frame.Scale.X * 0.5f);
-        var hy = MathF.Max(MinExtent, MathF.Abs(_size.Y) * frame.Scale.Y * 0.5f);
+        var (hx, hy) = HalfExtents(frame);
         // Aether keeps a skin around polygons; shrinking the core by it keeps touching boxes just touching.
         var skin = MathF.Min(Settings.PolygonRadius, 0.5f * MathF.Min(hx, hy));
         var vertices = PolygonTools.CreateRectangle(hx - skin, hy - skin, PhysicsMath.ToAether(center), frame.RelativeAngle);
         shapes.Add(new PolygonShape(vertices, 1f) { Radius = skin });
     }
 
+    internal override bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
+    {
+        var center = frame.ToBody(Center);
+        var (hx, hy) = HalfExtents(frame);
+        key = new ShapeKey(1, center.X, center.Y, hx, hy, frame.RelativeAngle);
+        return true;
+    }
+
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld) => BoxBounds(localToWorld, Center, _size);
+
+    private (float X, float Y) HalfExtents(in ShapeFrame frame) =>
+        (MathF.Max(MinExtent, MathF.Abs(_size.X) * frame.Scale.X * 0.5f), MathF.Max(MinExtent, MathF.Abs(_size.Y) * frame.Scale.Y * 0.5f));
 }

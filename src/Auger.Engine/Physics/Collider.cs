@@ -121,8 +121,18 @@ public abstract class Collider : Component
 
     internal float BuiltAngle { get; set; }
 
+    /// <summary>The key of the one shape <see cref="Fixtures"/> holds, when they may be kept for reuse; null otherwise.</summary>
+    internal ShapeKey? FixtureKey { get; set; }
+
     /// <summary>Adds the shapes of this collider, in the frame of the body that carries it.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
+
+    /// <summary>The exact single shape <see cref="BuildShapes"/> would build in this frame; false for shapes not kept.</summary>
+    internal virtual bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
+    {
+        key = default;
+        return false;
+    }
 
     internal abstract Bounds ComputeBounds(Matrix4x4 localToWorld);
 

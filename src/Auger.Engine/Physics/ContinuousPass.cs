@@ -20,7 +20,8 @@ namespace Auger.Engine.Physics;
 /// asks for it, <see cref="Rigidbody.ContinuousCollision"/>): before the step its pose is noted, after it the
 /// thin shapes its sweep crossed are found, and it is put back where it first touched one; the next step's
 /// contact stops it there. Kinematic bodies that move that fast still get Aether's pass (they push dynamic
-/// bodies, which only its sub-steps do); nothing in the game moves one so fast in steady play.
+/// bodies, which only its sub-steps do) when they ask for it; a kinematic body that does not ask is ignored by
+/// Aether's pass anyway.
 /// </summary>
 internal sealed class ContinuousPass
 {
@@ -243,7 +244,7 @@ internal sealed class ContinuousPass
         A = body.Rotation,
     };
 
-    /// <summary>Notes a body that is fast this step; true when it is a kinematic one (Aether's pass must run).</summary>
+    /// <summary>Notes a body that is fast this step; true when it is a kinematic one that asks for a sweep (Aether's pass must run).</summary>
     private bool Note(BodyHandle handle, float deltaTime)
     {
         var body = handle.Body;
@@ -269,7 +270,8 @@ internal sealed class ContinuousPass
 
         if (body.BodyType != BodyType.Dynamic)
         {
-            return true;
+            // Aether sweeps a kinematic body only when it does not ignore the pass, that is when it asks for it.
+            return asks;
         }
 
         _fast.Add(new FastBody(handle, travel, RestingSweep(body)));

@@ -15,10 +15,14 @@ public sealed class SphereCollider : Collider
         set => SetShapeValue(ref _radius, value);
     }
 
-    internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes) =>
+        shapes.Add(new CircleShape(ScaledRadius(frame), 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center)) });
+
+    internal override bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
     {
-        var radius = MathF.Max(MinRadius, MathF.Abs(_radius) * MathF.Max(frame.Scale.X, frame.Scale.Y));
-        shapes.Add(new CircleShape(radius, 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center)) });
+        var center = frame.ToBody(Center);
+        key = new ShapeKey(2, center.X, center.Y, ScaledRadius(frame), 0f, 0f);
+        return true;
     }
 
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld)
@@ -27,4 +31,6 @@ public sealed class SphereCollider : Collider
         var radius = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         return new Bounds(Vector3.Transform(Center, localToWorld), new Vector3(radius * 2f));
     }
+
+    private float ScaledRadius(in ShapeFrame frame) => MathF.Max(MinRadius, MathF.Abs(_radius) * MathF.Max(frame.Scale.X, frame.Scale.Y));
 }

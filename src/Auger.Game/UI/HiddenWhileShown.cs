@@ -13,7 +13,13 @@ public sealed class HiddenWhileShown : Component
 
     public SceneObject? Screen { get; set; }
 
-    protected override void LateUpdate()
+    // A scene activated at the end of a frame is drawn after its components' Start and before any
+    // LateUpdate: without this the menu's first frame would show the play HUD's label over its ribbon.
+    protected override void Start() => Apply();
+
+    protected override void LateUpdate() => Apply();
+
+    private void Apply()
     {
         if (Target is not { IsAlive: true } target)
         {

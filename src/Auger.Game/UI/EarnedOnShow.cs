@@ -6,7 +6,7 @@ namespace Auger.UI;
 
 /// <summary>
 /// Writes the money earned in this game ("+N") into a panel's label each time the panel opens, and with
-/// <see cref="Fly"/> sends that money flying from the label to the money counter. While the panel shows,
+/// <see cref="Fly"/> sends that money flying from beside it (<see cref="FlyFrom"/>) to the money counter. While the panel shows,
 /// the label keeps up with blocks that are still falling into the sell zone: they belong to this run too.
 /// </summary>
 public sealed class EarnedOnShow : Component
@@ -18,6 +18,12 @@ public sealed class EarnedOnShow : Component
     public Text? Label { get; set; }
 
     public bool Fly { get; set; }
+
+    /// <summary>
+    /// Where the coins start: a place beside the panel's texts (the card's edge), so neither the coins nor
+    /// their way to the counter cover the title or the number. The label itself when unset.
+    /// </summary>
+    public RectTransform? FlyFrom { get; set; }
 
     protected override void OnEnable()
     {
@@ -33,9 +39,9 @@ public sealed class EarnedOnShow : Component
         {
             Invoke(() =>
             {
-                if (Label is { IsAlive: true } shown && SceneObject.ActiveInHierarchy)
+                if (Label is { IsAlive: true } shown && SceneObject.ActiveInHierarchy && (FlyFrom ?? shown.RectTransform) is { } from)
                 {
-                    RewardFx.FlyMoney(earned, shown.RectTransform);
+                    RewardFx.FlyMoneyFromPanel(earned, from);
                 }
             }, FlyDelay);
         }

@@ -232,6 +232,18 @@ public static class GameCanvasBuilder
         return game;
     }
 
+    /// <summary>
+    /// The point just above a card's top-left corner from which its earned coins leave for the counter (top
+    /// left of the screen): their scatter and their way up stay clear of the card's title and its "+N".
+    /// </summary>
+    private static RectTransform CoinSpout(Transform card)
+    {
+        var spout = UiBuilder.Panel(card, "CoinSpout", AnchorPreset.TopLeft).RectTransform!;
+        spout.SizeDelta = new Vector2(10f, 10f);
+        spout.AnchoredPosition = new Vector2(40f, 30f);
+        return spout;
+    }
+
     private static SceneObject BuildWin(Transform root, out Text earned)
     {
         var finish = UiBuilder.Panel(root, "WinPanel", AnchorPreset.Stretch);
@@ -264,6 +276,7 @@ public static class GameCanvasBuilder
         var onShow = finish.AddComponent<EarnedOnShow>();
         onShow.Label = earned;
         onShow.Fly = true;
+        onShow.FlyFrom = CoinSpout(card.Transform);
         finish.SetActive(false);
         return finish;
     }
@@ -334,6 +347,7 @@ public static class GameCanvasBuilder
         var onShow = panel.AddComponent<EarnedOnShow>();
         onShow.Label = earned;
         onShow.Fly = true;
+        onShow.FlyFrom = CoinSpout(card.Transform);
         panel.SetActive(false);
         return panel;
     }

@@ -17,11 +17,18 @@ public static class RewardFx
     public static bool FlyMoney(int amount, RectTransform? from = null, Action? onTick = null, Action? onDone = null) =>
         Fly(amount, from, InlineIcon.Coin, gems: false, onTick, onDone);
 
+    /// <summary>
+    /// Coins from a panel that shows the amount itself: no rising "+ N" (it would cross the panel's own
+    /// texts), and a small scatter so the coins keep to the place they start from.
+    /// </summary>
+    public static bool FlyMoneyFromPanel(int amount, RectTransform from) =>
+        Fly(amount, from, InlineIcon.Coin, gems: false, onTick: null, onDone: null, useText: false, circleSize: 50f);
+
     /// <summary>Gems toward the gem counter.</summary>
     public static bool FlyGems(int amount, RectTransform? from = null, Action? onTick = null, Action? onDone = null) =>
         Fly(amount, from, InlineIcon.Gem, gems: true, onTick, onDone);
 
-    private static bool Fly(int amount, RectTransform? from, InlineIcon icon, bool gems, Action? onTick, Action? onDone)
+    private static bool Fly(int amount, RectTransform? from, InlineIcon icon, bool gems, Action? onTick, Action? onDone, bool useText = true, float circleSize = 120f)
     {
         var steps = Steps(amount);
         if (steps == 0 || OldGenericRewardAnimator.Instance is not { IsAlive: true } animator)
@@ -40,11 +47,11 @@ public static class RewardFx
             steps,
             origin: from,
             destination: target,
-            useText: true,
+            useText: useText,
             tickCallback: onTick,
             size_x: IconSize,
             size_y: IconSize,
-            circleSize: 120f,
+            circleSize: circleSize,
             finalCallback: onDone,
             icon: InlineIconSprites.For(icon));
         return true;

@@ -100,11 +100,14 @@ public sealed class PurchaseFeedback : Component
         label.Content = "-" + TextExtension.TextNumber(spent);
         label.SceneObject.SetActive(true);
         rect.DOKill();
-        TweenSystem.Of(World).Kill(label);
         rect.AnchoredPosition = SpentStart;
-        label.Color = label.Color with { A = 1f };
+        rect.LocalScale = Vector3.One;
         rect.DOAnchorPos(SpentStart + new Vector2(0f, -60f), 0.9f).SetEase(Ease.OutQuad);
-        label.DOFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(() => label.SceneObject.SetActive(false));
+        // The group fades the text and its outline together.
+        var group = label.SceneObject.GetComponent<CanvasGroup>() ?? label.SceneObject.AddComponent<CanvasGroup>();
+        TweenSystem.Of(World).Kill(group);
+        group.Alpha = 1f;
+        group.DOFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(() => label.SceneObject.SetActive(false));
     }
 
     private void Burst()

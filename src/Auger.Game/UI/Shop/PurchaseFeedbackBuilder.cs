@@ -11,9 +11,10 @@ public static class PurchaseFeedbackBuilder
 {
     public static PurchaseFeedback Attach(RectTransform counter, Transform canvasRoot, UIAudio? audio, GameplayHaptic? haptic, string key = GameProperties.MoneyKey, bool wholeNumber = false)
     {
-        var spent = UiBuilder.Text(counter, "Spent", string.Empty, 36f, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f)).Size(200f, 44f);
+        var spent = UiBuilder.Text(counter, "Spent", string.Empty, 40f, TextAnchor.MiddleCenter, new Color(1f, 0.42f, 0.36f)).Size(220f, 48f);
         spent.Outline = UiPalette.TextShadow;
         spent.RaycastTarget = false;
+        spent.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         spent.SceneObject.SetActive(false);
         var layer = UiBuilder.Panel(canvasRoot, "PurchaseSparks", AnchorPreset.Stretch).RectTransform!;
         var feedback = counter.SceneObject.AddComponent(new PurchaseFeedback

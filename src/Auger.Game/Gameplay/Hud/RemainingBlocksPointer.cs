@@ -49,7 +49,8 @@ public sealed class RemainingBlocksPointer : Component
             return;
         }
 
-        if (World.Time.Time >= _nextSearch || _target is not { } t || !Standing(t))
+        // PERF: without a target the wall is scanned only every SearchSeconds, not every frame (6,400 blocks).
+        if (World.Time.Time >= _nextSearch || (_target is { } t && !Standing(t)))
         {
             _nextSearch = (float)World.Time.Time + SearchSeconds;
             _target = FindTarget(new Vector2(head.Position.X, head.Position.Y));

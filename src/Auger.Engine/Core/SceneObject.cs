@@ -321,7 +321,19 @@ public class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Counts changes to the component list, so what is derived from it can be cached.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Whether some component here handles trigger stays, as of <see cref="StayListenersVersion"/>.</summary>
+    internal bool HasStayListener { get; set; }
+
+    internal int StayListenersVersion { get; set; } = -1;
 
     private void Attach(Component component)
     {
@@ -331,6 +343,7 @@ public class SceneObject
         }
 
         _components.Add(component);
+        ComponentsVersion++;
         component.Bind(this);
         if (ActiveInHierarchy)
         {

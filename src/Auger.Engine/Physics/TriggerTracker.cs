@@ -160,7 +160,10 @@ internal sealed class TriggerTracker
         _pairs[pair] = _stamp;
         if (known)
         {
-            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+            if (StayListeners.Wanted(pair.A) || StayListeners.Wanted(pair.B))
+            {
+                _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+            }
         }
         else
         {

@@ -1,5 +1,4 @@
 using Auger.Core;
-using Auger.Engine.Animation;
 using Auger.Engine.Core;
 using Auger.Engine.Store;
 using Auger.Engine.UI;
@@ -16,9 +15,9 @@ public sealed class LostFuelScreen : Component
     public const int GetXMultiplier = 3;
 
     /// <summary>
-    /// The out-of-fuel screen of this scene: the refill offer. Fuel running out hides it and puts its animator
-    /// back to its first state, so each outcome starts from a clean screen. (The offers of more money and more
-    /// fuel are the flow controller's panels and this screen's buttons; there are no further sub-screens.)
+    /// The out-of-fuel screen of this scene: the refill offer, hidden when fuel runs out until the chosen
+    /// outcome shows its panel. (The offers of more fuel and of three times the money are this screen's
+    /// buttons and the flow controller's panels; there are no further sub-screens to hide.)
     /// </summary>
     public SceneObject? _baseScreen { get; set; }
 
@@ -46,7 +45,6 @@ public sealed class LostFuelScreen : Component
 
     public void FuelLost()
     {
-        _baseScreen?.GetComponent<Animator>()?.Rebind();
         _baseScreen?.SetActive(false);
         _GetXButton?.SetActive(false);
         if (Preloader.FSSoonerConfig.IsEnabled)

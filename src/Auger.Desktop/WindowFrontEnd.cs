@@ -108,7 +108,7 @@ internal sealed class WindowFrontEnd(HostOptions options, string assetsDirectory
         var bars = _view.X > 0 || _view.Y > 0 || _view.Width < Raylib.GetRenderWidth() || _view.Height < Raylib.GetRenderHeight();
         if (bars)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            BufferClear.All(Raylib_cs.Color.Black);
         }
 
         _textures!.BeginFrame();

@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_cameras[0].ClearMode != CameraClearMode.SolidColor)
         {
             var scissor = BeginViewClear(view);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            BufferClear.All(Raylib_cs.Color.Black);
             EndViewClear(scissor);
         }
 
@@ -155,11 +155,11 @@ internal sealed class SceneRenderer : IDisposable
             var clear = camera.ClearMode == CameraClearMode.SolidColor ? camera.ClearColor : EngineColor.Clear;
             if (camera.ClearMode == CameraClearMode.SolidColor)
             {
-                Raylib.ClearBackground(GpuMeshes.ToBytes(clear));
+                BufferClear.All(GpuMeshes.ToBytes(clear));
             }
             else
             {
-                DepthClear.Clear();
+                BufferClear.Depth();
             }
 
             EndViewClear(scissor);

@@ -156,15 +156,22 @@ public sealed class World : IDisposable
         where T : class
     {
         var result = new List<T>();
+        FindObjectsOfType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for look-ups made every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
         foreach (var component in ComponentsToSearch<T>())
         {
             if (component is T match && !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy))
             {
-                result.Add(match);
+                results.Add(match);
             }
         }
-
-        return result;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false)

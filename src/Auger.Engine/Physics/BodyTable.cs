@@ -26,9 +26,9 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
 
     // PERF: a block breaking loose gets a rigid body and a box fixture, and loses both when it comes to rest
     // on a belt or is sold; bodies and fixtures that left the world are kept here and handed out again, so
-    // steady digging builds none. Fixtures are kept by the exact shape they hold in their body's frame.
+    // steady digging builds none. Fixtures are kept by kind (box, circle) and reshaped for their next collider.
     private readonly Stack<BodyHandle> _spareRigid = new();
-    private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = [];
+    private readonly Stack<Fixture>[] _spareFixtures = [new(), new(), new()];
     private const int SpareLimit = 4096;
 
     /// <summary>Every body of this world.</summary>
@@ -291,17 +291,6 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         return false;
     }
 
-    private Stack<Fixture> SpareFixtures(ShapeKey key)
-    {
-        if (!_spareFixtures.TryGetValue(key, out var spare))
-        {
-            spare = new Stack<Fixture>();
-            _spareFixtures[key] = spare;
-        }
-
-        return spare;
-    }
-
     private BodyHandle ResolveHandle(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
@@ -527,7 +516,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private void RemoveFixtures(Collider collider)
     {
         var handle = collider.Handle;
-        var spare = collider.FixtureKey is { } key && collider.Fixtures.Count == 1 ? SpareFixtures(key) : null;
+        var spare = collider.FixtureKind != 0 && collider.Fixtures.Count == 1 ? _spareFixtures[collider.FixtureKind] : null;
         foreach (var fixture in collider.Fixtures)
         {
             if (handle is not null && fixture.Body is not null)
@@ -542,7 +531,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
             }
         }
 
-        collider.FixtureKey = null;
+        collider.FixtureKind = 0;
 
         if (handle is not null)
         {
@@ -574,9 +563,10 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, colliderAngle, scale);
 
         // Chunk members are not kept: their shapes sit at their own place in the square.
-        ShapeKey? key = !handle.IsChunk && collider.TryGetShapeKey(frame, out var shapeKey) ? shapeKey : null;
-        if (key is { } kept && _spareFixtures.TryGetValue(kept, out var spare) && spare.TryPop(out var reused))
+        var kind = handle.IsChunk ? 0 : collider.ReshapeKind;
+        if (kind != 0 && _spareFixtures[kind].TryPop(out var reused))
         {
+            collider.Reshape(frame, reused.Shape);
             reused.IsSensor = collider.IsTrigger;
             reused.Friction = collider.Friction;
             reused.Restitution = collider.Bounciness;
@@ -603,11 +593,11 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
 
             if (_shapeBuffer.Count != 1)
             {
-                key = null;
+                kind = 0;
             }
         }
 
-        collider.FixtureKey = key;
+        collider.FixtureKind = kind;
 
         handle.ThinnestHalfSide = float.NaN;
 

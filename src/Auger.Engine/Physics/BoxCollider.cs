@@ -2,6 +2,8 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
@@ -29,12 +31,32 @@ public sealed class BoxCollider : Collider
         shapes.Add(new PolygonShape(vertices, 1f) { Radius = skin });
     }
 
-    internal override bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
+    internal override int ReshapeKind => 1;
+
+    /// <summary>Writes the rectangle's corners and side normals into a kept four-sided polygon, as CreateRectangle lays them.</summary>
+    internal override void Reshape(in ShapeFrame frame, Shape shape)
     {
-        var center = frame.ToBody(Center);
+        var polygon = (PolygonShape)shape;
+        var center = PhysicsMath.ToAether(frame.ToBody(Center));
         var (hx, hy) = HalfExtents(frame);
-        key = new ShapeKey(1, center.X, center.Y, hx, hy, frame.RelativeAngle);
-        return true;
+        var skin = MathF.Min(Settings.PolygonRadius, 0.5f * MathF.Min(hx, hy));
+        var place = new ATransform(center, frame.RelativeAngle);
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        vertices[0] = ATransform.Multiply(new AVector2(-(hx - skin), -(hy - skin)), ref place);
+        vertices[1] = ATransform.Multiply(new AVector2(hx - skin, -(hy - skin)), ref place);
+        vertices[2] = ATransform.Multiply(new AVector2(hx - skin, hy - skin), ref place);
+        vertices[3] = ATransform.Multiply(new AVector2(-(hx - skin), hy - skin), ref place);
+        for (var i = 0; i < 4; i++)
+        {
+            var edge = vertices[(i + 1) % 4] - vertices[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+
+        // Setting the skin recomputes the mass data from the new corners.
+        polygon.Radius = skin;
     }
 
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld) => BoxBounds(localToWorld, Center, _size);

@@ -121,18 +121,20 @@ public abstract class Collider : Component
 
     internal float BuiltAngle { get; set; }
 
-    /// <summary>The key of the one shape <see cref="Fixtures"/> holds, when they may be kept for reuse; null otherwise.</summary>
-    internal ShapeKey? FixtureKey { get; set; }
+    /// <summary>The <see cref="ReshapeKind"/> of the one fixture <see cref="Fixtures"/> holds when it may be kept for reuse; 0 otherwise.</summary>
+    internal int FixtureKind { get; set; }
+
+    /// <summary>Which kept fixtures this collider can take over and reshape (<see cref="Reshape"/>); 0 for none.</summary>
+    internal virtual int ReshapeKind => 0;
 
     /// <summary>Adds the shapes of this collider, in the frame of the body that carries it.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
 
-    /// <summary>The exact single shape <see cref="BuildShapes"/> would build in this frame; false for shapes not kept.</summary>
-    internal virtual bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
-    {
-        key = default;
-        return false;
-    }
+    /// <summary>
+    /// Makes a kept shape of this collider's <see cref="ReshapeKind"/> the one <see cref="BuildShapes"/> would build
+    /// in this frame, in place (its mass data recomputed), so taking it over allocates nothing.
+    /// </summary>
+    internal virtual void Reshape(in ShapeFrame frame, Shape shape) => throw new InvalidOperationException($"{GetType().Name} keeps no shapes.");
 
     internal abstract Bounds ComputeBounds(Matrix4x4 localToWorld);
 

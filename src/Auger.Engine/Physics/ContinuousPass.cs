@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -36,12 +37,11 @@ internal sealed class ContinuousPass
     private readonly PhysicsWorld _space;
     private readonly AWorld _aether;
     private readonly List<FastBody> _fast = [];
-    private readonly Dictionary<ProxyKey, DistanceProxy> _proxies = [];
+    // One distance proxy per side of the sweep and vertex count, refilled from the shape each time.
+    private readonly DistanceProxy[,] _proxies = new DistanceProxy[2, MaxVertices + 1];
+    private readonly bool[,] _proxyMade = new bool[2, MaxVertices + 1];
     private readonly QueryReportFixtureDelegate _query;
     private TOIInput _toi = new();
-    // Shapes of other geometry than these (a changing level) are still given a proxy, just not kept.
-    private const int KeptProxies = 1024;
-
     private FastBody _current;
     private float _earliest;
     private float _deltaTime;
@@ -318,8 +318,8 @@ internal sealed class ContinuousPass
             {
                 for (var otherChild = 0; otherChild < other.Shape.ChildCount; otherChild++)
                 {
-                    _toi.ProxyA = Proxy(fixture.Shape, child);
-                    _toi.ProxyB = Proxy(other.Shape, otherChild);
+                    _toi.ProxyA = Proxy(fixture.Shape, child, 0);
+                    _toi.ProxyB = Proxy(other.Shape, otherChild, 1);
                     _toi.SweepA = _current.Sweep;
                     _toi.SweepB = otherSweep;
                     _toi.TMax = _earliest;
@@ -338,54 +338,60 @@ internal sealed class ContinuousPass
     }
 
     /// <summary>
-    /// The distance proxy of a shape's child, shared by every shape with the same vertices: loose blocks all have
-    /// the same box around their own origin, and the belts and boards keep theirs, so steady play makes none.
+    /// The distance proxy of a shape's child. Aether makes a proxy by copying the shape's vertices into a new
+    /// array; the blocks differ in size, so proxies cannot be shared per shape. One proxy per side and vertex
+    /// count is made once and its vertices are overwritten for each shape (through the library's own fields,
+    /// which it gives no setter for), so a sweep allocates nothing.
     /// </summary>
-    private DistanceProxy Proxy(Shape shape, int child)
+    private DistanceProxy Proxy(Shape shape, int child, int side)
     {
-        if (!ProxyKey.TryMake(shape, child, out var key))
+        var count = shape switch
+        {
+            CircleShape => 1,
+            PolygonShape polygon when polygon.Vertices.Count <= MaxVertices => polygon.Vertices.Count,
+            _ => 0,
+        };
+        if (count == 0)
         {
             return new DistanceProxy(shape, child);
         }
 
-        if (!_proxies.TryGetValue(key, out var proxy))
+        if (!_proxyMade[side, count])
         {
-            proxy = new DistanceProxy(shape, child);
-            if (_proxies.Count < KeptProxies)
+            _proxyMade[side, count] = true;
+            _proxies[side, count] = new DistanceProxy(shape, child);
+            return _proxies[side, count];
+        }
+
+        ref var proxy = ref _proxies[side, count];
+        var vertices = ProxyVertices(ref proxy);
+        if (shape is CircleShape circle)
+        {
+            vertices[0] = circle.Position;
+        }
+        else
+        {
+            var polygon = (PolygonShape)shape;
+            for (var i = 0; i < count; i++)
             {
-                _proxies[key] = proxy;
+                vertices[i] = polygon.Vertices[i];
             }
         }
 
+        ProxyRadius(ref proxy) = shape.Radius;
         return proxy;
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVector2[] ProxyVertices(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
 
     private struct FastBody(BodyHandle handle, float travel, Sweep sweep)
     {
         public readonly BodyHandle Handle = handle;
         public readonly float Travel = travel;
         public Sweep Sweep = sweep;
-    }
-
-    /// <summary>The geometry a distance proxy is made from: a circle's centre or a polygon's vertices, and the radius.</summary>
-    private readonly record struct ProxyKey(int Count, float Radius, AVector2 V0, AVector2 V1, AVector2 V2, AVector2 V3, AVector2 V4, AVector2 V5, AVector2 V6, AVector2 V7)
-    {
-        public static bool TryMake(Shape shape, int child, out ProxyKey key)
-        {
-            switch (shape)
-            {
-                case CircleShape circle:
-                    key = new ProxyKey(1, circle.Radius, circle.Position, default, default, default, default, default, default, default);
-                    return true;
-                case PolygonShape polygon when polygon.Vertices.Count <= MaxVertices:
-                    var v = polygon.Vertices;
-                    AVector2 At(int i) => i < v.Count ? v[i] : default;
-                    key = new ProxyKey(v.Count, polygon.Radius, At(0), At(1), At(2), At(3), At(4), At(5), At(6), At(7));
-                    return true;
-                default:
-                    key = default;
-                    return false;
-            }
-        }
     }
 }

@@ -18,11 +18,13 @@ public sealed class SphereCollider : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes) =>
         shapes.Add(new CircleShape(ScaledRadius(frame), 1f) { Position = PhysicsMath.ToAether(frame.ToBody(Center)) });
 
-    internal override bool TryGetShapeKey(in ShapeFrame frame, out ShapeKey key)
+    internal override int ReshapeKind => 2;
+
+    internal override void Reshape(in ShapeFrame frame, Shape shape)
     {
-        var center = frame.ToBody(Center);
-        key = new ShapeKey(2, center.X, center.Y, ScaledRadius(frame), 0f, 0f);
-        return true;
+        var circle = (CircleShape)shape;
+        circle.Position = PhysicsMath.ToAether(frame.ToBody(Center));
+        circle.Radius = ScaledRadius(frame);
     }
 
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld)

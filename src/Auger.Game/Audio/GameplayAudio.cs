@@ -24,6 +24,7 @@ public sealed class GameplayAudio : Component, ISwichSound
     public const float CoinGap = 0.05f;
 
     private readonly List<AudioSource> _audioSources = [];
+    private readonly List<PlayingSound> _playing = [];
     private AudioClip[] _digSounds = [];
     private AudioClip[] _scratchSounds = [];
     private AudioClip? _coinCollect;
@@ -154,6 +155,7 @@ public sealed class GameplayAudio : Component, ISwichSound
         _digSoundTimer -= dt;
         _scratchSoundTimer -= dt;
         _coinTimer -= dt;
+        StopFinished(dt);
         if (_joystick is { } input && _machineAudioSource is { } hum)
         {
             // A negative pitch would play the hum backwards; at rest it simply falls silent.
@@ -200,12 +202,31 @@ public sealed class GameplayAudio : Component, ISwichSound
         source.Volume = Volume;
         source.Pitch = pitch;
         source.Play();
-        StartCoroutine(StopAfter(source, clip.Length, type));
+
+        // PERF: every block dug and coin sold plays one; they are timed in a list, not by a routine each.
+        _playing.Add(new PlayingSound(source, clip.Length, type));
     }
 
-    private IEnumerator<object?> StopAfter(AudioSource source, float seconds, GameplaySoundType type)
+    /// <summary>Stops the sounds whose clip has run out (in game time, as a wait of the clip's length would).</summary>
+    private void StopFinished(float dt)
     {
-        yield return Wait.Seconds(seconds);
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            var sound = _playing[i];
+            sound.Remaining -= dt;
+            if (sound.Remaining > 0f)
+            {
+                _playing[i] = sound;
+                continue;
+            }
+
+            _playing.RemoveAt(i);
+            Finish(sound.Source, sound.Type);
+        }
+    }
+
+    private void Finish(AudioSource source, GameplaySoundType type)
+    {
         if (source.IsAlive)
         {
             source.Stop();
@@ -223,6 +244,13 @@ public sealed class GameplayAudio : Component, ISwichSound
                 _currentCoinSounds = Math.Max(0, _currentCoinSounds - 1);
                 break;
         }
+    }
+
+    private struct PlayingSound(AudioSource source, float remaining, GameplaySoundType type)
+    {
+        public readonly AudioSource Source = source;
+        public readonly GameplaySoundType Type = type;
+        public float Remaining = remaining;
     }
 
     private float Rand(float min, float max) => min + ((float)World.Random.NextDouble() * (max - min));

@@ -51,19 +51,25 @@ public abstract class SingletonMB<T> : Component
 
     private static T? Find(World world)
     {
-        var found = world.FindObjectsOfType<T>();
+        // PERF: a manager a scene does not have is looked for on every read; the slot's list is reused.
+        var found = SlotOf(world).Found;
+        world.FindObjectsOfType(found);
         if (found.Count > 1)
         {
             Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
         }
 
-        return found.Count > 0 ? found[0] : null;
+        var manager = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return manager;
     }
 
     /// <summary>One world's cached manager of type <typeparamref name="T"/>.</summary>
     private sealed class Slot
     {
         public T? Manager { get; set; }
+
+        public List<T> Found { get; } = [];
 
         public bool IsQuitting { get; set; }
     }

@@ -8,7 +8,6 @@ namespace Auger.Engine.Tests.Physics;
 public class LooseBlockReuseTests
 {
     private const int Count = 12;
-    private static readonly Vector3 BlockSize = new(0.125f, 0.125f, 0.125f);
 
     [Fact]
     public void BreakingLooseRidingAndSellingAllocatesNothingOnceWarm()
@@ -21,8 +20,8 @@ public class LooseBlockReuseTests
         for (var i = 0; i < Count; i++)
         {
             // A block that stays keeps each block's square of the wall (its shared static body) open.
-            Box($"Wall {i}", WallPlace(i) + new Vector3(0f, 0.125f, 0f), BlockSize);
-            var block = Box($"Block {i}", WallPlace(i), BlockSize);
+            Box($"Wall {i}", WallPlace(i) + new Vector3(0f, 0.125f, 0f), BlockSize(i));
+            var block = Box($"Block {i}", WallPlace(i), BlockSize(i));
             colliders[i] = block.GetComponent<BoxCollider>()!;
             bodies[i] = block.AddComponent<Rigidbody>();
             bodies[i].Mass = 0.1f;
@@ -53,9 +52,9 @@ public class LooseBlockReuseTests
             }
 
             scene.Steps(2);
-            foreach (var body in bodies)
+            for (var i = Count - 1; i >= 0; i--)
             {
-                body.SceneObject.SetActive(false);
+                bodies[i].SceneObject.SetActive(false);
             }
 
             scene.Steps(1);
@@ -87,9 +86,16 @@ public class LooseBlockReuseTests
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
+        // Each block rests on the belt at its own half height: a fixture taken over by another block carries its size.
         Assert.Equal(0, fewest);
-        Assert.All(landed, y => Assert.InRange(y, 0.04f, 0.09f));
+        for (var i = 0; i < Count; i++)
+        {
+            Assert.InRange(landed[i], (BlockSize(i).Y / 2f) - 0.02f, (BlockSize(i).Y / 2f) + 0.02f);
+        }
     }
+
+    // The wall's blocks differ a little in size, as the game's do; the order of sale mixes them up.
+    private static Vector3 BlockSize(int i) => new Vector3(0.1f + ((i * 7 % Count) * 0.01f));
 
     // Apart enough that each falls on its own, a little over a metre above the belt.
     private static Vector3 WallPlace(int i) => new(-3f + (i * 0.5f), 1.2f, 0f);

@@ -11,6 +11,9 @@ public sealed class SkinMission
 {
     public const string ProgressSuffix = PrefsKeys.SkinMissionProgressSuffix;
 
+    private string? _keyOf;
+    private string _progressKey = "";
+
     public string ID { get; set; } = "";
 
     public SkinMissionType MissionType { get; set; }
@@ -22,7 +25,20 @@ public sealed class SkinMission
 
     public Item? LinkedSkin { get; set; }
 
-    public string ProgressKey => PrefsKeys.SkinMissionProgress(ID);
+    // PERF: read for every coin sold; the key is made again only when the ID changes.
+    public string ProgressKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_keyOf, ID))
+            {
+                _keyOf = ID;
+                _progressKey = PrefsKeys.SkinMissionProgress(ID);
+            }
+
+            return _progressKey;
+        }
+    }
 
     public int Progress
     {

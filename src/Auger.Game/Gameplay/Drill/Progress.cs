@@ -126,6 +126,12 @@ public sealed class Progress : SingletonMB<Progress>
         _textProgress?.SceneObject.SetActive(onboarding);
     }
 
+    // PERF: the label changes with every block broken; its 101 texts are made once, not per block.
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(static p => string.Format(CultureInfo.InvariantCulture, "{0}%", p))];
+
+    private static string PercentText(int percent) =>
+        percent is >= 0 and <= 100 ? PercentTexts[percent] : string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
+
     private void Advance()
     {
         _bar = MathF.Min(1f, _bar + step);
@@ -136,7 +142,7 @@ public sealed class Progress : SingletonMB<Progress>
 
         if (_textProgress is { IsAlive: true } label)
         {
-            label.Content = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)MathF.Ceiling(_bar * 100f - 1e-4f));
+            label.Content = PercentText((int)MathF.Ceiling(_bar * 100f - 1e-4f));
         }
     }
 }

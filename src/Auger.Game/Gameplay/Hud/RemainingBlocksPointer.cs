@@ -85,8 +85,10 @@ public sealed class RemainingBlocksPointer : Component
         Transform? best = null;
         var bestDistance = float.MaxValue;
         var standing = 0;
-        foreach (var block in Map!.Blocks)
+        var blocks = Map!.Blocks;
+        for (var i = 0; i < blocks.Count; i++)
         {
+            var block = blocks[i];
             if (!Standing(block))
             {
                 continue;

@@ -8,7 +8,9 @@ namespace Auger.Benchmarks.Physics;
 /// The digging scene's physics load: an 80 x 80 wall of touching blocks, a kinematic trigger head that
 /// sweeps through it, a floor box with side walls below, and optional loose blocks on the floor. With
 /// <c>blocksIgnoreEachOther</c> the blocks share a layer that ignores itself, as the game's blocks do: a loose
-/// block falls through the wall and the pile on the floor has no block-block contacts.
+/// block falls through the wall and the pile on the floor has no block-block contacts. <c>falling</c> of the
+/// loose blocks are dropped from above the wall instead, as freed blocks are in play: they fall through it
+/// (fast enough for the continuous pass where they meet the floor) and are dropped again once they land.
 /// </summary>
 internal sealed class BlockWall : IDisposable
 {
@@ -16,13 +18,15 @@ internal sealed class BlockWall : IDisposable
     public const float Pitch = 0.1f;
 
     private readonly List<Rigidbody> _loose = [];
+    private readonly List<Rigidbody> _falling = [];
+    private int _drops;
     private float _headX = -3.5f;
     private float _headDirection = 1f;
 
     /// <summary>The layer of wall and loose blocks when they ignore each other.</summary>
     public const int BlockLayer = 6;
 
-    public BlockWall(bool kinematicBlocks, int looseBlocks, bool blocksIgnoreEachOther = false)
+    public BlockWall(bool kinematicBlocks, int looseBlocks, bool blocksIgnoreEachOther = false, int falling = 0)
     {
         World = new World(new ManualClock(), seed: 1);
         Physics = PhysicsWorld.Of(World);
@@ -70,7 +74,17 @@ internal sealed class BlockWall : IDisposable
             block.AddComponent<BoxCollider>().Size = new Vector3(Pitch, Pitch, Pitch);
             var body = block.AddComponent<Rigidbody>();
             body.Mass = 0.1f;
-            _loose.Add(body);
+            if (i < falling)
+            {
+                // Spread over the whole fall, so as many land in every step as later.
+                _falling.Add(body);
+                Drop(body);
+                body.Position = body.Position with { Y = -2f + (11f * i / falling) };
+            }
+            else
+            {
+                _loose.Add(body);
+            }
         }
 
         // Settle: the loose blocks land and the resting wall falls asleep.
@@ -109,6 +123,22 @@ internal sealed class BlockWall : IDisposable
         }
 
         Physics.Step(0.02f);
+        foreach (var body in _falling)
+        {
+            if (body.Position.Y < -2.5f)
+            {
+                Drop(body);
+            }
+        }
+    }
+
+    /// <summary>Above the wall, spread along it and in time, at rest: it falls through the wall to the floor.</summary>
+    private void Drop(Rigidbody body)
+    {
+        _drops++;
+        body.Position = new Vector3(-3.9f + ((_drops * 0.37f) % 7.8f), 8.5f + ((_drops * 0.13f) % 1.5f), 0f);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     public void Dispose() => World.Dispose();

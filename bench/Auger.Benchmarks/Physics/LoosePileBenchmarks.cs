@@ -4,8 +4,9 @@ namespace Auger.Benchmarks.Physics;
 
 /// <summary>
 /// One physics step as the game sets it up (static wall blocks on a layer that ignores itself, default
-/// solver passes) with the head digging and a pile of loose blocks pushed along the floor: the load that
-/// grows as upgrades put more blocks in flight.
+/// solver passes) with the head digging and loose blocks: a third falling from above the wall through it
+/// to the floor (fast where they land), the rest pushed along the floor. The load that grows as upgrades put
+/// more blocks in flight.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,7 +20,7 @@ public class LoosePileBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _wall = new BlockWall(kinematicBlocks: false, LooseBlocks, blocksIgnoreEachOther: true);
+        _wall = new BlockWall(kinematicBlocks: false, LooseBlocks, blocksIgnoreEachOther: true, falling: LooseBlocks / 3);
         _wall.World.MakeCurrent();
     }
 

@@ -89,6 +89,7 @@ public static class SellLineBuilder
         signRenderer.Mesh = coinMesh;
         signRenderer.Material = coinMaterial;
         sign.Transform.LocalScale = new Vector3(1.6f);
+        trigger.Sign = sign.Transform;
         var label = new SceneObject("Dollar", sign.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var text = label.AddComponent<TextMesh>();

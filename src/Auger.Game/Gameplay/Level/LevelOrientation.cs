@@ -141,6 +141,9 @@ public sealed class LevelOrientation : Component
         }
     }
 
+    /// <summary>How far a hopper's coin sign stands from the hopper's middle toward the wall.</summary>
+    public const float SignInset = 0.2f;
+
     private static void PlaceBelt(TreadmillController? belt, SellZoneTrigger? hopper, BeltSegment? segment)
     {
         belt?.SceneObject.SetActive(segment is not null);
@@ -155,6 +158,12 @@ public sealed class LevelOrientation : Component
         {
             var x = s.EndX + (s.Direction * SideLayout.HopperWidth * 0.5f);
             hopper.Transform.Position = new Vector3(x, hopper.Transform.Position.Y, hopper.Transform.Position.Z);
+            // The hopper stands at the screen's edge on a portrait phone; its sign, nearer the camera and so
+            // spread farther out, leans over the wall's side to stay whole on screen.
+            if (hopper.Sign is { } sign)
+            {
+                sign.LocalPosition = sign.LocalPosition with { X = -s.Direction * SignInset };
+            }
         }
     }
 }

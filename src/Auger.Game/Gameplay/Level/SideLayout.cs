@@ -78,7 +78,7 @@ public sealed record SideLayout
     /// <summary>World y of the camera rig: lifts the camera so the wall sits under the HUD band and the excavator fills the ground below the belt.</summary>
     public const float DefaultCameraRigY = 5f;
 
-    public const float DefaultCameraRigZ = 1.7f;
+    public const float DefaultCameraRigZ = 1.35f;
 
     public const float DefaultCameraPitch = 18f;
 

@@ -8,5 +8,8 @@ public sealed class SellZoneTrigger : Component, ITriggerListener
 {
     public Sell? Zone { get; set; }
 
+    /// <summary>The coin sign above the hopper, which the level's side moves toward the wall.</summary>
+    public Transform? Sign { get; set; }
+
     public void OnTriggerEnter(Collider other) => Zone?.Take(other);
 }

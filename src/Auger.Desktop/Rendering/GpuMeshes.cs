@@ -44,10 +44,11 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>
-    /// The uploaded mesh; false for an empty mesh (nothing to draw). <paramref name="flat"/> tells that every
-    /// vertex has the same normal (a plane or a quad), so light from one direction is the same all over it.
+    /// The uploaded mesh; false for an empty mesh (nothing to draw). <paramref name="faceted"/> tells that the
+    /// three corners of every triangle share one normal (a plane, a box, anything built of flat faces), so
+    /// light from one direction is the same all over each triangle and can be worked out per vertex.
     /// </summary>
-    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out bool flat)
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out bool faceted)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
@@ -55,7 +56,7 @@ internal sealed class GpuMeshes : IDisposable
             {
                 entry.LastUsed = _frame;
                 gpu = entry.Gpu;
-                flat = entry.Flat;
+                faceted = entry.Faceted;
                 return entry.HasGeometry;
             }
 
@@ -68,8 +69,8 @@ internal sealed class GpuMeshes : IDisposable
         }
 
         var uploaded = Upload(mesh, out gpu);
-        flat = uploaded && SharesOneNormal(mesh);
-        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame, HasGeometry = uploaded, Flat = flat };
+        faceted = uploaded && IsFaceted(mesh.Normals, mesh.Vertices.Length, mesh.Triangles);
+        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame, HasGeometry = uploaded, Faceted = faceted };
         return uploaded;
     }
 
@@ -159,18 +160,21 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
-    private static bool SharesOneNormal(EngineMesh mesh)
+    /// <summary>
+    /// Whether each triangle's three corners carry the same normal. A mesh without its own normals gets
+    /// smooth ones on upload, so it is not faceted.
+    /// </summary>
+    internal static bool IsFaceted(ReadOnlySpan<Vector3> normals, int vertexCount, ReadOnlySpan<int> triangles)
     {
-        var normals = mesh.Normals;
-        if (normals.Length != mesh.Vertices.Length || normals.Length == 0)
+        if (normals.Length != vertexCount || normals.Length == 0)
         {
             return false;
         }
 
-        var first = normals[0];
-        foreach (var n in normals)
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
-            if (n != first)
+            var n = normals[triangles[i]];
+            if (normals[triangles[i + 1]] != n || normals[triangles[i + 2]] != n)
             {
                 return false;
             }
@@ -194,6 +198,6 @@ internal sealed class GpuMeshes : IDisposable
         public int Version;
         public long LastUsed;
         public bool HasGeometry;
-        public bool Flat;
+        public bool Faceted;
     }
 }

@@ -5,9 +5,9 @@ namespace Auger.Desktop.Rendering;
 
 /// <summary>
 /// One directional light, ambient, vertex colour times texture times material colour, emission and linear
-/// fog. <see cref="Smooth"/> lights every pixel (meshes); <see cref="Flat"/> lights per vertex, for unlit
-/// surfaces and flat ones whose light is the same all over; <see cref="Blocks"/> takes each box face's colour
-/// already lit (<see cref="BlockBatchGpu"/> bakes it into the vertex colours), adds fog and fills the face
+/// fog (the mesh shaders in a form of their own, see <see cref="WithFog"/>). <see cref="Smooth"/> lights
+/// every pixel (meshes); <see cref="Flat"/> lights per vertex, for unlit surfaces and faceted ones, whose
+/// light is the same all over each triangle; <see cref="Blocks"/> takes each box face's colour already lit (<see cref="BlockBatchGpu"/> bakes it into the vertex colours), adds fog and fills the face
 /// flat, which is what a wall of 6,400 single-coloured boxes needs and what a software rasteriser can afford.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -36,13 +36,17 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef FOG
         out vec3 fragPosition;
+        #endif
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef FOG
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -52,7 +56,9 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef FOG
         in vec3 fragPosition;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -60,8 +66,10 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
+        #ifdef FOG
         uniform vec3 viewPosition;
         {{Fog}}
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -75,16 +83,18 @@ internal sealed class LitShader : IDisposable
                 rgb = base.rgb * (ambientColor + lightColor * diffuse);
             }
             rgb += emission;
+            #ifdef FOG
             if (fogColor.a > 0.5)
             {
                 rgb = mix(rgb, fogColor.rgb, fogAmount(fragPosition - viewPosition));
             }
+            #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
 
     // Light worked out per vertex: exact for what the renderer sends here (unlit surfaces, and lit ones whose
-    // vertices share one normal), and per pixel it leaves only the texture and the fog, which matters where
+    // triangles each have one normal at all three corners), and per pixel it leaves only the texture and the fog, which matters where
     // such a surface (ground, sky) fills much of a software-rendered screen.
     private const string FlatVertex = """
         #version 330
@@ -104,14 +114,18 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef FOG
         out vec3 fragOffset;
+        #endif
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = unlit < 0.5 ? ambientColor + lightColor * max(dot(n, -lightDirection), 0.0) : vec3(1.0);
             fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
+            #ifdef FOG
             fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -120,19 +134,23 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef FOG
         in vec3 fragOffset;
+        {{Fog}}
+        #endif
         uniform sampler2D texture0;
         uniform vec3 emission;
-        {{Fog}}
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 rgb = base.rgb + emission;
+            #ifdef FOG
             if (fogColor.a > 0.5)
             {
                 rgb = mix(rgb, fogColor.rgb, fogAmount(fragOffset));
             }
+            #endif
 
             finalColor = vec4(rgb, base.a);
         }
@@ -196,9 +214,11 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public static LitShader Smooth() => new(SmoothVertex, SmoothFragment);
+    /// <summary>Light per pixel; with <paramref name="fog"/> false the fog and the eye offset it needs are left out.</summary>
+    public static LitShader Smooth(bool fog) => new(WithFog(SmoothVertex, fog), WithFog(SmoothFragment, fog));
 
-    public static LitShader Flat() => new(FlatVertex, FlatFragment);
+    /// <summary>Light per vertex; with <paramref name="fog"/> false the fog and the eye offset it needs are left out.</summary>
+    public static LitShader Flat(bool fog) => new(WithFog(FlatVertex, fog), WithFog(FlatFragment, fog));
 
     public static LitShader Blocks() => new(BlocksVertex, BlocksFragment);
 
@@ -222,4 +242,11 @@ internal sealed class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    /// <summary>
+    /// The fogged form of a shader defines FOG. The form without it is the one a scene without fog draws
+    /// with: a software rasteriser interpolates every value the vertex stage hands on for every pixel,
+    /// whether the pixel's code reads it or not, so the eye offset is not even passed.
+    /// </summary>
+    private static string WithFog(string source, bool fog) => fog ? source.Replace("#version 330", "#version 330\n#define FOG", StringComparison.Ordinal) : source;
 }

@@ -17,11 +17,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
-    private readonly LitShader _shader;
+    private readonly MeshShaders _plain;
+    private readonly MeshShaders _fogged;
     private readonly LitShader _blockShader;
-    private readonly LitShader _flatShader;
-    private readonly Raylib_cs.Material _material;
-    private readonly Raylib_cs.Material _flatMaterial;
     private readonly Raylib_cs.Material _blockMaterial;
     private readonly Dictionary<BlockBatch, BlockBatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<BlockBatch> _goneBatches = [];
@@ -30,32 +28,22 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = [];
     private readonly UiRenderer _ui;
+    private MeshShaders _shaders;
 
     public SceneRenderer(GpuTextures textures, UiRenderer ui)
     {
         _textures = textures;
         _ui = ui;
-        _shader = LitShader.Smooth();
+        _plain = new MeshShaders(fog: false);
+        _fogged = new MeshShaders(fog: true);
+        _shaders = _plain;
         _blockShader = LitShader.Blocks();
-        _flatShader = LitShader.Flat();
-        if (!_shader.IsValid || !_blockShader.IsValid || !_flatShader.IsValid)
+        if (!_plain.IsValid || !_fogged.IsValid || !_blockShader.IsValid)
         {
             Auger.Engine.Diagnostics.Log.Error("Renderer: a lit shader did not compile; those objects are drawn unlit");
         }
 
-        _material = Raylib.LoadMaterialDefault();
         _blockMaterial = Raylib.LoadMaterialDefault();
-        _flatMaterial = Raylib.LoadMaterialDefault();
-        if (_flatShader.IsValid)
-        {
-            _flatMaterial.Shader = _flatShader.Shader;
-        }
-
-        if (_shader.IsValid)
-        {
-            _material.Shader = _shader.Shader;
-        }
-
         if (_blockShader.IsValid)
         {
             _blockMaterial.Shader = _blockShader.Shader;
@@ -107,9 +95,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _batches.Clear();
         _meshes.Dispose();
-        _shader.Dispose();
+        _plain.Dispose();
+        _fogged.Dispose();
         _blockShader.Dispose();
-        _flatShader.Dispose();
     }
 
     private void SyncBatches(RenderRegistry registry, RenderSettings settings)
@@ -192,7 +180,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var (lightDirection, lightColor) = Lighting(registry);
         var fog = settings.Fog ? new Vector4(ToRgb(settings.FogColor), 1f) : Vector4.Zero;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _flatShader, _blockShader])
+        _shaders = settings.Fog ? _fogged : _plain;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shaders.Smooth, _shaders.Flat, _blockShader])
         {
             shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
         }
@@ -276,21 +265,23 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMeshRenderer(MeshRenderer renderer)
     {
-        if (!_meshes.TryGet(renderer.Mesh!, out var mesh, out var flat))
+        if (!_meshes.TryGet(renderer.Mesh!, out var mesh, out var faceted))
         {
             return;
         }
 
-        // Lit both ways round needs the pixel's facing, which only the per-pixel shader knows.
+        // On a faceted mesh the light per vertex is the light of every pixel, so the cheaper per-vertex
+        // shader draws the same picture. Lit both ways round needs the pixel's facing, which only the
+        // per-pixel shader knows.
         var material = renderer.Material;
         var world = renderer.Transform.LocalToWorld;
-        if (_flatShader.IsValid && (material.Unlit || (flat && !material.DoubleSided)))
+        if (_shaders.Flat.IsValid && (material.Unlit || (faceted && !material.DoubleSided)))
         {
-            Draw(mesh, material, world, _flatMaterial, _flatShader);
+            Draw(mesh, material, world, _shaders.FlatMaterial, _shaders.Flat);
         }
         else
         {
-            Draw(mesh, material, world, _material, _shader);
+            Draw(mesh, material, world, _shaders.SmoothMaterial, _shaders.Smooth);
         }
     }
 

@@ -1,4 +1,5 @@
 using Auger.Core;
+using Auger.Diagnostics;
 using Auger.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
 
@@ -42,8 +43,11 @@ public class SteadyFrameAllocationBenchmarks
     {
         _store = Directory.CreateTempSubdirectory("auger-bench-store");
         _run = new GameRun(autoplay: true, _store.FullName);
-        _run.RunUntil(() => GameManager.IsGameRunning, 60 * 60, "The autoplayer did not start a level.");
-        // Into the level: the drill reaches the wall, blocks fall and the first coins are sold.
+        // A whole level first: the physics keeps the bodies and fixtures of blocks that left the world, and a
+        // first level fills those stores up to what a level's pile needs. Then into the next level.
+        var stats = RunStats.Of(_run.World);
+        _run.RunUntil(() => stats.LevelsWon >= 1, 60 * 60 * 10, "The autoplayer did not win a level.");
+        _run.RunUntil(() => GameManager.IsGameRunning, 60 * 60, "The autoplayer did not start the next level.");
         for (var i = 0; i < 60 * 30; i++)
         {
             _run.Step();

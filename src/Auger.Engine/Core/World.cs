@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     private List<Component> _startingNow = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(double Due, Action Action)> _timers = [];
+    private readonly List<Action> _dueTimers = [];
     // PERF: each stage keeps its handlers as an array that is replaced, never changed, when one is added:
     // a running stage walks the array it started with and no frame copies it.
     private readonly Dictionary<FrameStage, (int Order, Action Handler)[]> _stages = [];
@@ -440,7 +441,22 @@ public sealed class World : IDisposable
             return;
         }
 
-        foreach (var (_, action) in TakeDueTimers(now))
+        // Due timers move to a list of their own first (in their order), so one scheduled by an action waits.
+        var kept = 0;
+        for (var i = 0; i < _timers.Count; i++)
+        {
+            if (_timers[i].Due <= now)
+            {
+                _dueTimers.Add(_timers[i].Action);
+            }
+            else
+            {
+                _timers[kept++] = _timers[i];
+            }
+        }
+
+        _timers.RemoveRange(kept, _timers.Count - kept);
+        foreach (var action in _dueTimers)
         {
             try
             {
@@ -451,14 +467,8 @@ public sealed class World : IDisposable
                 Log.Exception(e, "Scheduled action");
             }
         }
-    }
 
-    // Apart from RunTimers, so the lambdas' captured state is only made in a frame where a timer falls due.
-    private List<(double Due, Action Action)> TakeDueTimers(double now)
-    {
-        var due = _timers.Where(t => t.Due <= now).ToList();
-        _timers.RemoveAll(t => t.Due <= now);
-        return due;
+        _dueTimers.Clear();
     }
 
     private void FlushDestroys()

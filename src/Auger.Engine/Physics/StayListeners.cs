@@ -31,9 +31,10 @@ internal static class StayListeners
         if (obj.StayListenersVersion != obj.ComponentsVersion)
         {
             var any = false;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                any |= component is ITriggerListener && Implements.GetOrAdd(component.GetType(), ImplementsStay);
+                any |= components[i] is ITriggerListener && Implements.GetOrAdd(components[i].GetType(), ImplementsStay);
             }
 
             obj.HasStayListener = any;

@@ -14,6 +14,8 @@ namespace Auger.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    private const int SpareListLimit = 4096;
+    private readonly Stack<List<Collider>> _spareLists = new();
     private readonly PhysicsWorld _space;
     private readonly AWorld _aether;
     private readonly PhysicsEventQueue _events;
@@ -124,7 +126,16 @@ internal sealed class TriggerTracker
                 EndPair(new ColliderPair(collider, partners[i]));
             }
         }
+
+        // PERF: every block the head touches gets a partner list; one that left the world hands it on.
+        if (partners.Count == 0 && _spareLists.Count < SpareListLimit)
+        {
+            collider.TriggerPartners = null;
+            _spareLists.Push(partners);
+        }
     }
+
+    private List<Collider> TakeList() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
 
     public void Clear()
     {
@@ -167,8 +178,8 @@ internal sealed class TriggerTracker
         }
         else
         {
-            (pair.A.TriggerPartners ??= []).Add(pair.B);
-            (pair.B.TriggerPartners ??= []).Add(pair.A);
+            (pair.A.TriggerPartners ??= TakeList()).Add(pair.B);
+            (pair.B.TriggerPartners ??= TakeList()).Add(pair.A);
             _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
         }
 

@@ -59,6 +59,8 @@ public static class PrefsKeys
 
     // Items and skin missions.
     public const string UnlockedPrefix = "Unlocked_";
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> UnlockedKeys = new(StringComparer.Ordinal);
     public const string EquipedPrefix = "Equiped_";
     public const string RvCountSuffix = "Rv count to unlock";
     public const string SkinMissionProgressSuffix = "_Progress";
@@ -76,7 +78,9 @@ public static class PrefsKeys
     };
 
     /// <summary>How many of an item the player owns (also the bought count of a stackable shop item).</summary>
-    public static string Unlocked(string itemId) => UnlockedPrefix + itemId;
+    // PERF: an item's key is read every fuel tick and every frame a shop card shows; items are few, so each
+    // key is made once.
+    public static string Unlocked(string itemId) => UnlockedKeys.GetOrAdd(itemId, static id => UnlockedPrefix + id);
 
     /// <summary>The id of the item worn in a slot.</summary>
     public static string Equiped(ItemType type) => EquipedPrefix + type;

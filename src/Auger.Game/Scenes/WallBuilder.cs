@@ -28,6 +28,10 @@ public static class WallBuilder
                 block.Transform.LocalPosition = WallLayout.CellLocalPosition(j, i);
                 block.Transform.LocalScale = new Vector3(WallLayout.Pitch);
                 block.AddComponent<BoxCollider>().Friction = 0.8f;
+
+                // PERF: the body a block needs when it breaks loose is made with the wall, out of the
+                // simulation (the block stays a plain static collider), so digging adds no component.
+                block.AddComponent<Rigidbody>().Simulated = false;
                 blocks.Add(block.Transform);
             }
         }

@@ -83,7 +83,8 @@ public sealed class LevelExtrasTests
         var inside = Diggable(game).Where(b => Distance(b, centre) < Missile.BlastRadius - WallLayout.Pitch).ToList();
 
         // A block already loose but still tagged as part of the level is blasted too.
-        var loose = inside[0].SceneObject.AddComponent<Rigidbody>();
+        var loose = inside[0].SceneObject.GetComponent<Rigidbody>()!;
+        loose.Simulated = true;
         loose.IsKinematic = true;
         var missileObject = new SceneObject("Missile");
         missileObject.Transform.Position = centre;

@@ -86,8 +86,9 @@ public class LevelGenerationTests
         var fixture = DiggingFixture.Create(DiggingFixture.Picture((_, _) => true));
         var block = fixture.Digging.Map.Blocks[200];
         var home = block.LocalPosition;
-        var body = block.SceneObject.AddComponent<Rigidbody>();
-        block.SceneObject.Tag = Head.LooseTag;
+        // Broken loose as the head does it: the block's body joins the simulation.
+        Head.AddPhysics(block.SceneObject, new Random(1));
+        var body = block.SceneObject.GetComponent<Rigidbody>()!;
         fixture.Run(30);
         Assert.NotEqual(home.Y, block.LocalPosition.Y, 3);
 

@@ -133,8 +133,9 @@ public sealed class DroneHandler : Component
             for (var i = 0; i < TargetTries; i++)
             {
                 var block = found.Blocks[World.Random.Next(found.Blocks.Count)];
-                if (block.SceneObject.ActiveSelf && block.SceneObject.GetComponent<Rigidbody>() is null
-                    && block.SceneObject.Tag != "Untagged" && block.Position.Y > MinTargetHeight)
+                // A block still in the wall is tagged as diggable; one that broke loose is not (every block has a body).
+                if (block.SceneObject.ActiveSelf && block.SceneObject.Tag is Gameplay.Drill.Head.DiggableTag or Gameplay.Drill.Head.GemTag
+                    && block.Position.Y > MinTargetHeight)
                 {
                     _target = block.Position;
                     break;

@@ -186,6 +186,20 @@ internal sealed class TriggerTracker
         return true;
     }
 
+    /// <summary>PERF: a sensor along a belt has a partner for every block on it; the last takes the leaver's place.</summary>
+    private static void RemovePartner(List<Collider>? partners, Collider partner)
+    {
+        var index = partners?.IndexOf(partner) ?? -1;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = partners!.Count - 1;
+        partners[index] = partners[last];
+        partners.RemoveAt(last);
+    }
+
     private void EndPair(ColliderPair pair)
     {
         if (!_pairs.Remove(pair))
@@ -193,8 +207,8 @@ internal sealed class TriggerTracker
             return;
         }
 
-        pair.A.TriggerPartners?.Remove(pair.B);
-        pair.B.TriggerPartners?.Remove(pair.A);
+        RemovePartner(pair.A.TriggerPartners, pair.B);
+        RemovePartner(pair.B.TriggerPartners, pair.A);
         _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
     }
 }

@@ -174,7 +174,7 @@ public sealed class TreadmillController : Component, ITriggerListener
             var block = rider.Body;
             if (!block.IsAlive || !block.SceneObject.ActiveInHierarchy)
             {
-                _riders.RemoveAt(i);
+                DropRider(i);
                 continue;
             }
 
@@ -186,7 +186,7 @@ public sealed class TreadmillController : Component, ITriggerListener
                     rider.Collider.Enabled = true;
                 }
 
-                _riders.RemoveAt(i);
+                DropRider(i);
                 continue;
             }
 
@@ -201,7 +201,7 @@ public sealed class TreadmillController : Component, ITriggerListener
             if ((position.X - Segment.EndX) * Direction > 0f)
             {
                 Release(rider);
-                _riders.RemoveAt(i);
+                DropRider(i);
             }
             else
             {
@@ -223,6 +223,14 @@ public sealed class TreadmillController : Component, ITriggerListener
 
         _riders.Clear();
         _sliding.Clear();
+    }
+
+    /// <summary>PERF: the last rider takes the place of the one that leaves (already visited: the list is walked from its end).</summary>
+    private void DropRider(int index)
+    {
+        var last = _riders.Count - 1;
+        _riders[index] = _riders[last];
+        _riders.RemoveAt(last);
     }
 
     /// <summary>The speed the belt gives a block moving at <paramref name="velocity"/> over one step.</summary>

@@ -186,8 +186,8 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetScene(Vector3.Normalize(GlSpace.Point(lightDirection)), lightColor, ToRgb(settings.AmbientColor), GlSpace.Point(cameraPosition), fog, new Vector2(settings.FogStart, settings.FogEnd));
         }
 
-        // Opaque meshes near to far, so that the depth test turns away the hidden pixels of the sky, hills
-        // and ground before they are shaded; then the wall.
+        // Opaque things near to far, so that the depth test turns away the hidden pixels of the sky, hills
+        // and ground before they are shaded: the meshes in front of the wall, the wall, the meshes behind it.
         _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in registry.EnabledMeshRenderers)
@@ -202,17 +202,24 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, renderer) in _opaque)
+        var wallDistance = NearestBatchDistance(registry, camera, cameraPosition);
+        var next = 0;
+        for (; next < _opaque.Count && _opaque[next].Distance < wallDistance; next++)
         {
-            DrawMeshRenderer(renderer);
+            DrawMeshRenderer(_opaque[next].Renderer);
         }
 
-        // A software rasteriser fills pixels only once flushed: this hands it the meshes (few triangles, many
-        // pixels) to fill on its threads while this thread works through the wall's many small triangles.
-        // One flush a frame: the driver keeps two frames' worth of work, so a second flush waits for the first.
+        // A software rasteriser fills pixels only once flushed: this hands it what is in front of the wall to
+        // fill on its threads while this thread works through the wall's many small triangles. One flush a
+        // frame: the driver keeps two frames' worth of work, so a second flush waits for the first.
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         DrawBatches(registry, camera, transparent: false);
+        for (; next < _opaque.Count; next++)
+        {
+            DrawMeshRenderer(_opaque[next].Renderer);
+        }
+
         DrawBatches(registry, camera, transparent: true);
 
         // Transparent things back to front, testing depth but not writing it.
@@ -294,6 +301,21 @@ internal sealed class SceneRenderer : IDisposable
                 DrawBatch(batch, gpu);
             }
         }
+    }
+
+    /// <summary>How far (squared, as the mesh order counts) the nearest opaque batch this camera draws stands; infinity when none.</summary>
+    private float NearestBatchDistance(RenderRegistry registry, Camera camera, Vector3 cameraPosition)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var batch in registry.EnabledBlockBatches)
+        {
+            if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.ContainsKey(batch))
+            {
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(batch.Transform.Position, cameraPosition));
+            }
+        }
+
+        return nearest;
     }
 
     private void DrawBatch(BlockBatch batch, BlockBatchGpu gpu)

@@ -26,8 +26,27 @@ public class TextExtensionTests
     [InlineData(1001, "1.0k")]
     [InlineData(1950, "2.0k")]
     [InlineData(125000, "125k")]
-    public void Int_labels_divide_as_decimals_not_integers(int value, string expected) =>
+    public void Int_labels_divide_as_decimals_not_integers(int value, string expected)
+    {
         Assert.Equal(expected, TextExtension.TextNumber(value));
+        Assert.Equal(expected, TextExtension.TextNumber(value, "something else"));
+    }
+
+    [Theory]
+    [InlineData(12_340, 12_345, true)]
+    [InlineData(12_340, 12_351, false)]
+    [InlineData(998, 999, false)]
+    [InlineData(2000, 2000, true)]
+    [InlineData(1999, 2000, false)]
+    public void A_label_that_already_reads_the_number_keeps_its_text(int before, int after, bool kept)
+    {
+        var shown = TextExtension.TextNumber(before);
+
+        var next = TextExtension.TextNumber(after, shown);
+
+        Assert.Equal(TextExtension.TextNumber(after), next);
+        Assert.Equal(kept, ReferenceEquals(shown, next));
+    }
 
     [Fact]
     public void Label_setters_write_the_formatted_number()

@@ -346,11 +346,15 @@ public sealed class Sell : Component
         _VideoImage?.SetActive(!freeOffer);
         _MultiplierRV?.SetActive(true);
         RVmultiplier = SellValues.OfferFactor(chosenMultiplier);
+        // PERF: the offer stays up through play; its text is made again only when the amount changes.
+        var shownAmount = int.MinValue;
         while (true)
         {
-            if (_MultiplierRVText is not null)
+            var amount = SellValues.OfferAmount(deltaMoney, RVmultiplier);
+            if (_MultiplierRVText is not null && amount != shownAmount)
             {
-                _MultiplierRVText.Content = "+" + SellValues.OfferAmount(deltaMoney, RVmultiplier).ToString(CultureInfo.InvariantCulture);
+                shownAmount = amount;
+                _MultiplierRVText.Content = "+" + amount.ToString(CultureInfo.InvariantCulture);
             }
 
             yield return null;

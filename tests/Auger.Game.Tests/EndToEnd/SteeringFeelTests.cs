@@ -14,7 +14,8 @@ public sealed class SteeringFeelTests
     [Fact]
     public void Pushed_every_way_the_head_stays_by_the_wall_and_in_view()
     {
-        using var game = Start();
+        // The real first level: its wall is as wide as the view, so the head reaches the screen's sides.
+        using var game = Start(tinyLevel: false);
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 1f));
         var stick = game.World.FindObjectOfType<StickRig>()!;
         var area = stick.Area ?? throw new InvalidOperationException("The level side gave the head no dig area.");
@@ -35,8 +36,10 @@ public sealed class SteeringFeelTests
                 var point = new Vector2(head.X, head.Y);
                 Assert.True(area.Contains(point), $"Holding {string.Join('+', keys)} took the head to {point}, outside {area}.");
                 var seen = Camera.Main!.WorldToScreenPoint(head, new Vector2(Width, Height));
-                Assert.InRange(seen.X, 0f, Width);
-                Assert.InRange(seen.Y, 0f, Height);
+                // Not only on screen: within the part the interface leaves free (a little slack for the catch-up).
+                var (min, max) = Auger.Gameplay.Camera.HeadFraming.SafeArea;
+                Assert.InRange(seen.X, (min.X - 0.03f) * Width, (max.X + 0.03f) * Width);
+                Assert.InRange(seen.Y, (min.Y - 0.03f) * Height, (max.Y + 0.03f) * Height);
                 NoteEdges(reachedEdges, area, point);
             }
 

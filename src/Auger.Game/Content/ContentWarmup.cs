@@ -32,23 +32,16 @@ public sealed class ContentWarmup
     {
         var levelsDirectory = Path.Combine(assetsDirectory, LevelCatalog.LevelsFolder);
         Sounds = GameClips.Count;
-        // Started in the order the game scene's build needs them: shop pictures (the economy is built
-        // first), then the level pictures, the sounds (asked for as their players wake) and the sheet's reader.
-        // The level pictures use half the cores, so the other work and the main thread keep theirs.
+        // One after the other, each on every core, in the order the game scene's build needs them: the
+        // shop pictures (the economy is built first), the level pictures, then the sounds (asked for as
+        // their players wake). Side by side they only slowed each other, and the build waited for all.
         _work = Task.WhenAll(
-            Task.Run(() => Guard(() => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)))),
-            Task.Run(() => Guard(() =>
+            Task.Run(() =>
             {
-                var pictures = LevelCatalog.PicturePaths(levelsDirectory);
-                Volatile.Write(ref _pictures, pictures.Count);
-                Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, path =>
-                {
-                    using var quiet = Log.MuteThisThread();
-                    _ = Texture2D.LoadShared(path);
-                    Interlocked.Increment(ref _picturesDone);
-                });
-            })),
-            Task.Run(() => Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)))),
+                Guard(() => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)));
+                Guard(() => DecodeLevelPictures(levelsDirectory));
+                Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)));
+            }),
             Task.Run(() => Guard(() => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
     }
 
@@ -83,6 +76,18 @@ public sealed class ContentWarmup
 
             return warmup;
         }
+    }
+
+    private void DecodeLevelPictures(string levelsDirectory)
+    {
+        var pictures = LevelCatalog.PicturePaths(levelsDirectory);
+        Volatile.Write(ref _pictures, pictures.Count);
+        Parallel.ForEach(pictures, path =>
+        {
+            using var quiet = Log.MuteThisThread();
+            _ = Texture2D.LoadShared(path);
+            Interlocked.Increment(ref _picturesDone);
+        });
     }
 
     /// <summary>Builds every shop item once, which draws its pictures into the process's picture cache.</summary>

@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = [];
+    private readonly List<ParticleSystem> _particles = [];
     private readonly UiRenderer _ui;
     private MeshShaders _shaders;
 
@@ -79,11 +80,13 @@ internal sealed class SceneRenderer : IDisposable
             EndViewClear(scissor);
         }
 
-        var particles = world.FindObjectsOfType<ParticleSystem>();
+        world.FindObjectsOfType(_particles);
         foreach (var camera in _cameras)
         {
-            RenderCamera(world, registry, settings, camera, view, framebufferHeight, particles);
+            RenderCamera(world, registry, settings, camera, view, framebufferHeight, _particles);
         }
+
+        _particles.Clear();
     }
 
     public void Dispose()

@@ -7,8 +7,9 @@ using RectangleF = System.Drawing.RectangleF;
 namespace Auger.Desktop.Rendering;
 
 /// <summary>Draws the interface's commands into the game view: quads (textured, rounded, radial fill), text with outline, clipping.</summary>
-internal sealed class UiRenderer(FontAtlas font, GpuTextures textures)
+internal sealed unsafe class UiRenderer(FontAtlas font, GpuTextures textures)
 {
+    private readonly Utf8Scratch _utf8 = new();
     private RectangleF _clip;
     private bool _clipping;
 
@@ -43,7 +44,7 @@ internal sealed class UiRenderer(FontAtlas font, GpuTextures textures)
     /// <summary>Screen-facing text at a window position (3D texts are drawn through here too).</summary>
     public void DrawTextAt(string text, Vector2 anchorPoint, float fontSize, TextAnchor anchor, Auger.Engine.Rendering.Color color, Auger.Engine.Rendering.Color outline, float outlineWidth)
     {
-        var size = Raylib.MeasureTextEx(font.Font, text, fontSize, 0f);
+        var size = Measure(text, fontSize);
         var (fx, fy) = Fractions(anchor);
         var rect = new RectangleF(anchorPoint.X - size.X * fx, anchorPoint.Y - size.Y * fy, size.X, size.Y);
         DrawTextIn(text, rect, fontSize, anchor, 0f, color, outline, outlineWidth);
@@ -61,22 +62,33 @@ internal sealed class UiRenderer(FontAtlas font, GpuTextures textures)
 
     private void DrawTextIn(string text, RectangleF rect, float fontSize, TextAnchor alignment, float rotation, Auger.Engine.Rendering.Color color, Auger.Engine.Rendering.Color outline, float outlineWidth)
     {
-        var size = Raylib.MeasureTextEx(font.Font, text, fontSize, 0f);
+        var size = Measure(text, fontSize);
         var (fx, fy) = Fractions(alignment);
         var topLeft = new Vector2(rect.X + (rect.Width - size.X) * fx, rect.Y + (rect.Height - size.Y) * fy);
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         var origin = centre - topLeft;
-        if (outline.A > 0f)
+        fixed (byte* utf8 = _utf8.Encode(text))
         {
-            var w = outlineWidth > 0 ? outlineWidth : MathF.Max(1f, fontSize / 24f);
-            var tint = GpuMeshes.ToBytes(outline);
-            foreach (var offset in OutlineOffsets)
+            if (outline.A > 0f)
             {
-                Raylib.DrawTextPro(font.Font, text, centre + offset * w, origin, rotation, fontSize, 0f, tint);
+                var w = outlineWidth > 0 ? outlineWidth : MathF.Max(1f, fontSize / 24f);
+                var tint = GpuMeshes.ToBytes(outline);
+                foreach (var offset in OutlineOffsets)
+                {
+                    Raylib.DrawTextPro(font.Font, (sbyte*)utf8, centre + offset * w, origin, rotation, fontSize, 0f, tint);
+                }
             }
-        }
 
-        Raylib.DrawTextPro(font.Font, text, centre, origin, rotation, fontSize, 0f, GpuMeshes.ToBytes(color));
+            Raylib.DrawTextPro(font.Font, (sbyte*)utf8, centre, origin, rotation, fontSize, 0f, GpuMeshes.ToBytes(color));
+        }
+    }
+
+    private Vector2 Measure(string text, float fontSize)
+    {
+        fixed (byte* utf8 = _utf8.Encode(text))
+        {
+            return Raylib.MeasureTextEx(font.Font, (sbyte*)utf8, fontSize, 0f);
+        }
     }
 
     private static readonly Vector2[] OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];

@@ -17,6 +17,10 @@ public sealed class SteeringFeelTests
         // The real first level: its wall is as wide as the view, so the head reaches the screen's sides.
         using var game = Start(tinyLevel: false);
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 1f));
+        // A long stick (eight length levels, as a player has after a few games) reaches the wall's far corners.
+        game.Prefs.SetInt("Long", 8);
+        game.Prefs.SetInt("Size", 8);
+        game.World.FindObjectOfType<Auger.Economy.Stick.Upgrade>()!.UpdateAllStage();
         var stick = game.World.FindObjectOfType<StickRig>()!;
         var area = stick.Area ?? throw new InvalidOperationException("The level side gave the head no dig area.");
         Key[][] pushes = [[Key.W], [Key.W, Key.A], [Key.A], [Key.S, Key.A], [Key.S], [Key.S, Key.D], [Key.D], [Key.W, Key.D], [Key.W]];

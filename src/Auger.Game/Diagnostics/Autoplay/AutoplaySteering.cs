@@ -183,8 +183,10 @@ public sealed class AutoplaySteering : MoveDirection
         _nearbySum = Vector2.Zero;
         _nearbyCount = 0;
         _nearby.Clear();
-        foreach (var block in blocks)
+        // PERF: by index, so walking the 6,400 blocks makes no boxed enumerator.
+        for (var i = 0; i < blocks.Count; i++)
         {
+            var block = blocks[i];
             if (!IsDiggable(block))
             {
                 continue;

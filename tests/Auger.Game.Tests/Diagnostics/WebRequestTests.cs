@@ -42,7 +42,7 @@ public sealed class WebRequestTests : IDisposable
         using var server = LoopbackHttpServer.For(behaviour, status);
         var handler = new CountingHandler();
         // Short only for the server that never answers; the others must not time out on a busy machine.
-        WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 1 : 30;
+        WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 5 : 30;
 
         WebRequest.Post(server.Url("/hook"), "{\"a\":1}", handler);
         RunUntil(() => handler.Errors + handler.Successes > 0);

@@ -36,7 +36,9 @@ public sealed class IssueHookTests
         try
         {
             using var game = Start(returning: true, cheats: true, issueHook: hook);
-            WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 1 : 30;
+            // The time-out must outlast opening the connection and sending the post on a loaded machine, or the
+            // server never reads the payload this test looks for.
+            WebRequest.TimeoutSeconds = behaviour == LoopbackBehaviour.NeverAnswer ? 5 : 30;
             Log.Error("issue hook test: something to send");
             DebugScreenTests.PressKey(game, Key.F1);
             var screen = PlumseyDebugScreen.Find(game.World)!;

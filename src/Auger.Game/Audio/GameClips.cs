@@ -21,8 +21,11 @@ public static class GameClips
 
     public static AudioClip? Get(string name) => All.TryGetValue(name, out var clip) ? clip.Value : null;
 
-    /// <summary>Makes every clip side by side on the thread pool, calling <paramref name="made"/> after each (from that clip's thread).</summary>
-    public static void Prepare(Action made) => Parallel.ForEach(All.Values, clip =>
+    /// <summary>
+    /// Makes every clip on up to <paramref name="threads"/> thread-pool threads, calling <paramref name="made"/>
+    /// after each (from that clip's thread).
+    /// </summary>
+    public static void Prepare(Action made, int threads) => Parallel.ForEach(All.Values, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, clip =>
     {
         _ = clip.Value;
         made();

@@ -32,16 +32,18 @@ public sealed class ContentWarmup
     {
         var levelsDirectory = Path.Combine(assetsDirectory, LevelCatalog.LevelsFolder);
         Sounds = GameClips.Count;
-        // One after the other, each on every core, in the order the game scene's build needs them: the
-        // shop pictures (the economy is built first), the level pictures, then the sounds (asked for as
-        // their players wake). Side by side they only slowed each other, and the build waited for all.
+        // The pictures one after the other on every core but a few, in the order the game scene's build
+        // asks for them: the shop's (the economy is built first), then the level's. The sounds, asked for
+        // last (as their players wake), are made meanwhile on the few. Side by side on every core they
+        // only slowed each other, and the build waited for all of them.
+        var soundThreads = Math.Max(1, Environment.ProcessorCount / 5);
         _work = Task.WhenAll(
             Task.Run(() =>
             {
                 Guard(() => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)));
                 Guard(() => DecodeLevelPictures(levelsDirectory));
-                Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone)));
             }),
+            Task.Run(() => Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone), soundThreads))),
             Task.Run(() => Guard(() => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
     }
 

@@ -16,6 +16,8 @@ public class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private readonly TransformChangeLog _changeLog;
     private bool _dirty = true;
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseValid;
 
     protected internal Transform(SceneObject owner)
     {
@@ -97,7 +99,24 @@ public class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>
+    /// PERF: kept until the transform or a parent changes, like <see cref="LocalToWorld"/>: setting the world
+    /// position of a child (every moving loose block, each step) inverts its parent's matrix, which rarely moves.
+    /// </summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var toWorld = LocalToWorld;
+            if (!_inverseValid)
+            {
+                _worldToLocal = Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseValid = true;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -251,6 +270,7 @@ public class Transform
     private void MarkDirty()
     {
         _dirty = true;
+        _inverseValid = false;
         Version++;
         _changeLog.Record(this);
         foreach (var child in _children)

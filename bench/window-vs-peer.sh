@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # The window's frame time beside the one-DrawCube-call-per-block peer, in the same run under one Xvfb.
 #
-#   bench/window-vs-peer.sh [--rounds N] [--seconds S] [--base CHECKOUT] [--no-build]
+#   bench/window-vs-peer.sh [--rounds N] [--seconds S] [--base CHECKOUT]... [--no-build]
 #
 # Each round runs, one after the other: the game (`--autoplay --seed 1 --window 720x1280`), the game of
-# another checkout when --base is given (an earlier commit to compare with, built there in Release), and
+# each checkout given with --base (earlier commits to compare with, built there in Release), and
 # the peer (bench/Auger.CubePeer: 6,400 blocks, one DrawCube each). It prints every run's frame, draw and
 # present p50/p95, then the medians over the rounds and the peer's p50 over the game's. The machine's
 # load average is printed with each round: figures of a busy machine are not comparable to a quiet one's.
@@ -13,13 +13,13 @@ set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 rounds=3
 seconds=40
-base=""
+bases=()
 build=1
 while [[ $# -gt 0 ]]; do
   case "$1" in
     --rounds) rounds="$2"; shift 2 ;;
     --seconds) seconds="$2"; shift 2 ;;
-    --base) base="$(cd "$2" && pwd)"; shift 2 ;;
+    --base) bases+=("$(cd "$2" && pwd)"); shift 2 ;;
     --no-build) build=0; shift ;;
     *) echo "unknown option $1" >&2; sed -n '2,11p' "$0" >&2; exit 2 ;;
   esac
@@ -28,7 +28,7 @@ done
 if [[ $build == 1 ]]; then
   dotnet build -c Release "$root/src/Auger.Desktop" -v q -nologo >/dev/null
   dotnet build -c Release "$root/bench/Auger.CubePeer" -v q -nologo >/dev/null
-  if [[ -n "$base" ]]; then dotnet build -c Release "$base/src/Auger.Desktop" -v q -nologo >/dev/null; fi
+  for base in "${bases[@]}"; do dotnet build -c Release "$base/src/Auger.Desktop" -v q -nologo >/dev/null; done
 fi
 
 game="$root/src/Auger.Desktop/bin/Release/net10.0/Auger"
@@ -50,14 +50,16 @@ run_game() { # name exe round
 for round in $(seq "$rounds"); do
   echo "round $round, load average $(cut -d' ' -f1-3 /proc/loadavg)"
   run_game game "$game" "$round"
-  if [[ -n "$base" ]]; then run_game base "$base/src/Auger.Desktop/bin/Release/net10.0/Auger" "$round"; fi
+  for i in "${!bases[@]}"; do run_game "base$((i + 1))" "${bases[$i]}/src/Auger.Desktop/bin/Release/net10.0/Auger" "$round"; done
   "$peer" --window 720x1280 --seconds "$seconds" --report "$work/peer-$round.json" >"$work/peer-$round.log" 2>&1
 done
 
-python3 - "$work" "$rounds" "$base" <<'PY'
+python3 - "$work" "$rounds" "${bases[@]}" <<'PY'
 import json, statistics, sys
-work, rounds, base = sys.argv[1], int(sys.argv[2]), sys.argv[3]
-names = ["game"] + (["base"] if base else []) + ["peer"]
+work, rounds, bases = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
+for i, base in enumerate(bases, 1):
+    print(f"base{i}: {base}")
+names = ["game"] + [f"base{i}" for i in range(1, len(bases) + 1)] + ["peer"]
 medians = {}
 for name in names:
     runs = [json.load(open(f"{work}/{name}-{r}.json")) for r in range(1, rounds + 1)]
@@ -70,7 +72,7 @@ for name in names:
 print(f"medians of {rounds} rounds:")
 for name in names:
     m = medians[name]
-    print(f"  {name:4}  " + "  ".join(f"{k} {v:.2f}" for k, v in m.items()))
+    print(f"  {name:5}  " + "  ".join(f"{k} {v:.2f}" for k, v in m.items()))
 for name in names[:-1]:
     ratio = medians["peer"]["frameMs p50"] / medians[name]["frameMs p50"]
     print(f"  peer frameMs p50 / {name} frameMs p50 = {ratio:.2f}x")

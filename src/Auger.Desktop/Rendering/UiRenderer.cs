@@ -52,15 +52,15 @@ internal sealed unsafe class UiRenderer(FontAtlas font, GpuTextures textures)
 
     private void DrawText(in UiDrawCommand command, RectangleF rect)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f || command.Color.A <= 0f)
+        if (command.Text.IsEmpty || command.FontSize <= 0.5f || command.Color.A <= 0f)
         {
             return;
         }
 
-        DrawTextIn(command.Text, rect, command.FontSize, command.Alignment, command.Rotation, command.Color, command.Outline, command.OutlineWidth);
+        DrawTextIn(command.Text.Span, rect, command.FontSize, command.Alignment, command.Rotation, command.Color, command.Outline, command.OutlineWidth);
     }
 
-    private void DrawTextIn(string text, RectangleF rect, float fontSize, TextAnchor alignment, float rotation, Auger.Engine.Rendering.Color color, Auger.Engine.Rendering.Color outline, float outlineWidth)
+    private void DrawTextIn(ReadOnlySpan<char> text, RectangleF rect, float fontSize, TextAnchor alignment, float rotation, Auger.Engine.Rendering.Color color, Auger.Engine.Rendering.Color outline, float outlineWidth)
     {
         var size = Measure(text, fontSize);
         var (fx, fy) = Fractions(alignment);
@@ -83,7 +83,7 @@ internal sealed unsafe class UiRenderer(FontAtlas font, GpuTextures textures)
         }
     }
 
-    private Vector2 Measure(string text, float fontSize)
+    private Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         fixed (byte* utf8 = _utf8.Encode(text))
         {

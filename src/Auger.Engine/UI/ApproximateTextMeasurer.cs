@@ -5,7 +5,9 @@ namespace Auger.Engine.UI;
 /// <summary>Measures text without a font (headless runs): wide glyphs for CJK, half-width for the rest.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         var width = 0f;
         foreach (var ch in text)

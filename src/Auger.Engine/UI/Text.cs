@@ -10,12 +10,25 @@ namespace Auger.Engine.UI;
 /// breaks between any two characters) and best fit (the largest size in [min, max] whose lines fit).
 /// Lines are laid out again only when something that affects them changed.
 /// </summary>
+/// <remarks>
+/// A label that changes while the game plays (a balance, a countdown) is set with <see cref="SetChars"/>: the
+/// characters go into a buffer the text keeps, lines are ranges of it and the draw list reads them from there,
+/// so a new value makes no string. <see cref="Content"/> makes one only when someone asks for it.
+/// </remarks>
 public sealed class Text : Graphic
 {
-    private readonly List<string> _lines = [];
-    private string _content = string.Empty;
+    private readonly List<LineRange> _lines = [];
+    private List<string>? _lineTexts;
+    private string _source = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _fromChars;
+    private string? _charsAsString;
+    private int _version;
     private LayoutKey _laidOut;
     private float _resolvedSize;
+    private WidthKey _measuredWidth;
+    private float _preferredWidth;
 
     public Text()
     {
@@ -23,10 +36,74 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
+    /// <summary>The text as a string; for a text set by <see cref="SetChars"/> it is made on the first read after a change.</summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? string.Empty;
+        get => _fromChars ? _charsAsString ??= new string(_chars, 0, _charCount) : _source;
+        set
+        {
+            value ??= string.Empty;
+            if (!_fromChars && ReferenceEquals(value, _source))
+            {
+                return;
+            }
+
+            var changed = !Chars.SequenceEqual(value);
+            _source = value;
+            _fromChars = false;
+            _charsAsString = null;
+            if (changed)
+            {
+                _version++;
+            }
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _fromChars ? _chars.AsSpan(0, _charCount) : _source.AsSpan();
+
+    private ReadOnlyMemory<char> CharsMemory => _fromChars ? _chars.AsMemory(0, _charCount) : _source.AsMemory();
+
+    /// <summary>
+    /// Shows <paramref name="chars"/>, copied into a buffer this text keeps (it grows once to the longest value).
+    /// Setting what is already shown changes nothing.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        if (_chars.Length < chars.Length)
+        {
+            var grown = new char[Math.Max(chars.Length, Math.Max(16, _chars.Length * 2))];
+            chars.CopyTo(grown);
+            _chars = grown;
+        }
+        else
+        {
+            chars.CopyTo(_chars);
+        }
+
+        _charCount = chars.Length;
+        _fromChars = true;
+        _charsAsString = null;
+        _source = string.Empty;
+        _version++;
+    }
+
+    /// <summary>Shows what <paramref name="source"/> shows, the same way it holds it (a string stays shared, characters are copied).</summary>
+    public void CopyContentFrom(Text source)
+    {
+        if (source._fromChars)
+        {
+            SetChars(source.Chars);
+        }
+        else
+        {
+            Content = source._source;
+        }
     }
 
     public float FontSize { get; set; } = 32f;
@@ -51,13 +128,33 @@ public sealed class Text : Graphic
 
     public float BestFitMaxSize { get; set; } = 40f;
 
-    /// <summary>The laid-out lines for the current rectangle.</summary>
+    /// <summary>The laid-out lines for the current rectangle, as strings (made when asked; drawing does not ask).</summary>
     public IReadOnlyList<string> Lines
     {
         get
         {
             EnsureLayout();
-            return _lines;
+            if (_lineTexts is null)
+            {
+                var chars = Chars;
+                _lineTexts = new List<string>(_lines.Count);
+                foreach (var line in _lines)
+                {
+                    _lineTexts.Add(new string(chars.Slice(line.Start, line.Length)));
+                }
+            }
+
+            return _lineTexts;
+        }
+    }
+
+    /// <summary>How many lines the text takes in its rectangle.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return _lines.Count;
         }
     }
 
@@ -77,40 +174,50 @@ public sealed class Text : Graphic
         get
         {
             var measurer = Measurer;
-            // PERF: labels ask every frame; a one-line text (nearly all of them) is measured without splitting.
-            if (!_content.Contains('\n'))
+            // PERF: labels ask every frame; the answer is kept until the text, its size or the measurer changes.
+            var key = new WidthKey(_version, FontSize, measurer);
+            if (key == _measuredWidth)
             {
-                return measurer.Measure(_content, FontSize).X;
+                return _preferredWidth;
             }
 
+            var chars = Chars;
+            var source = _fromChars ? null : _source;
             var widest = 0f;
-            foreach (var line in _content.Split('\n'))
+            var start = 0;
+            while (true)
             {
-                widest = MathF.Max(widest, measurer.Measure(line, FontSize).X);
+                var end = chars[start..].IndexOf('\n');
+                var length = end < 0 ? chars.Length - start : end;
+                widest = MathF.Max(widest, Width(chars, source, start, length, FontSize, measurer));
+                if (end < 0)
+                {
+                    break;
+                }
+
+                start += end + 1;
             }
 
+            _measuredWidth = key;
+            _preferredWidth = widest;
             return widest;
         }
     }
 
     /// <summary>Height of the laid-out lines at the current width.</summary>
-    public float PreferredHeight => Lines.Count * ResolvedFontSize * LineSpacing;
+    public float PreferredHeight => LineCount * ResolvedFontSize * LineSpacing;
 
     private ITextMeasurer Measurer => UISystem.Of(World).TextMeasurer;
 
     /// <summary>Splits a text into lines no wider than <paramref name="width"/> (a word longer than a line is cut).</summary>
     public static void Wrap(string text, float width, float fontSize, ITextMeasurer measurer, bool wrap, List<string> lines)
     {
+        var ranges = new List<LineRange>();
+        WrapInto(text, text, width, fontSize, measurer, wrap, ranges);
         lines.Clear();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        foreach (var range in ranges)
         {
-            if (!wrap || measurer.Measure(paragraph, fontSize).X <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-
-            WrapParagraph(paragraph, width, fontSize, measurer, lines);
+            lines.Add(text.Substring(range.Start, range.Length));
         }
     }
 
@@ -139,6 +246,7 @@ public sealed class Text : Graphic
         };
         var color = FinalColor(context);
         var outline = Outline.A > 0f ? Outline with { A = Outline.A * context.Alpha } : Color.Clear;
+        var chars = CharsMemory;
         for (var i = 0; i < _lines.Count; i++)
         {
             if (_lines[i].Length == 0)
@@ -154,7 +262,7 @@ public sealed class Text : Graphic
                 Rect = quad.Rect,
                 Rotation = quad.Rotation,
                 Color = color,
-                Text = _lines[i],
+                Text = chars.Slice(_lines[i].Start, _lines[i].Length),
                 FontSize = _resolvedSize * quad.PixelsPerUnitY,
                 Alignment = lineAlignment,
                 Outline = outline,
@@ -163,8 +271,59 @@ public sealed class Text : Graphic
         }
     }
 
-    private static void WrapParagraph(string paragraph, float width, float fontSize, ITextMeasurer measurer, List<string> lines)
+    /// <summary>
+    /// Width of <paramref name="text"/>[start, start + length). A text held as a string is measured as strings, which
+    /// the measurer may keep for the next layout; characters set by <see cref="SetChars"/> are measured in place.
+    /// </summary>
+    private static float Width(ReadOnlySpan<char> text, string? source, int start, int length, float fontSize, ITextMeasurer measurer)
     {
+        if (source is null)
+        {
+            return measurer.Measure(text.Slice(start, length), fontSize).X;
+        }
+
+        return measurer.Measure(start == 0 && length == source.Length ? source : source.Substring(start, length), fontSize).X;
+    }
+
+    /// <summary>
+    /// Lines of <paramref name="text"/> as ranges of it: paragraphs end at "\n" (a "\r" before it belongs to the
+    /// break), and each is wrapped at <paramref name="width"/> when <paramref name="wrap"/> is set.
+    /// </summary>
+    private static void WrapInto(ReadOnlySpan<char> text, string? source, float width, float fontSize, ITextMeasurer measurer, bool wrap, List<LineRange> lines)
+    {
+        lines.Clear();
+        var start = 0;
+        while (true)
+        {
+            var newline = text[start..].IndexOf('\n');
+            var length = newline < 0 ? text.Length - start : newline;
+            if (newline >= 0 && length > 0 && text[start + length - 1] == '\r')
+            {
+                length--;
+            }
+
+            if (!wrap || Width(text, source, start, length, fontSize, measurer) <= width)
+            {
+                lines.Add(new LineRange(start, length));
+            }
+            else
+            {
+                WrapParagraph(text, source, start, start + length, width, fontSize, measurer, lines);
+            }
+
+            if (newline < 0)
+            {
+                return;
+            }
+
+            start += newline + 1;
+        }
+    }
+
+    /// <summary>Wraps the paragraph text[from, to) into lines no wider than <paramref name="width"/>.</summary>
+    private static void WrapParagraph(ReadOnlySpan<char> text, string? source, int from, int to, float width, float fontSize, ITextMeasurer measurer, List<LineRange> lines)
+    {
+        var paragraph = text[from..to];
         var start = 0;
         while (start < paragraph.Length)
         {
@@ -174,8 +333,8 @@ public sealed class Text : Graphic
             while (end < paragraph.Length)
             {
                 end = NextBreak(paragraph, end);
-                var candidate = paragraph.AsSpan(start, end - start).TrimEnd();
-                if (measurer.Measure(candidate.ToString(), fontSize).X <= width)
+                var candidate = paragraph[start..end].TrimEnd().Length;
+                if (Width(text, source, from + start, candidate, fontSize, measurer) <= width)
                 {
                     lastFit = end;
                 }
@@ -191,7 +350,7 @@ public sealed class Text : Graphic
                 lastFit = start + 1;
                 for (var i = start + 2; i <= paragraph.Length; i++)
                 {
-                    if (measurer.Measure(paragraph[start..i], fontSize).X > width)
+                    if (Width(text, source, from + start, i - start, fontSize, measurer) > width)
                     {
                         break;
                     }
@@ -200,7 +359,7 @@ public sealed class Text : Graphic
                 }
             }
 
-            lines.Add(paragraph[start..lastFit].TrimEnd());
+            lines.Add(new LineRange(from + start, paragraph[start..lastFit].TrimEnd().Length));
             start = lastFit;
             while (start < paragraph.Length && paragraph[start] == ' ')
             {
@@ -210,7 +369,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Index just after the next place a line may end (after spaces, or around wide CJK glyphs).</summary>
-    private static int NextBreak(string s, int from)
+    private static int NextBreak(ReadOnlySpan<char> s, int from)
     {
         var i = from;
         if (IsWide(s[i]))
@@ -239,17 +398,19 @@ public sealed class Text : Graphic
     {
         var size = RectTransform?.Size ?? Vector2.Zero;
         var measurer = Measurer;
-        var key = new LayoutKey(_content, size, FontSize, WordWrap, LineSpacing, BestFit, BestFitMinSize, BestFitMaxSize, measurer);
+        var key = new LayoutKey(_version, size, FontSize, WordWrap, LineSpacing, BestFit, BestFitMinSize, BestFitMaxSize, measurer);
         if (key == _laidOut)
         {
             return;
         }
 
         _laidOut = key;
+        _lineTexts = null;
+        var source = _fromChars ? null : _source;
         if (!BestFit)
         {
             _resolvedSize = FontSize;
-            Wrap(_content, size.X, FontSize, measurer, WordWrap, _lines);
+            WrapInto(Chars, source, size.X, FontSize, measurer, WordWrap, _lines);
             return;
         }
 
@@ -260,7 +421,7 @@ public sealed class Text : Graphic
         while (low <= high)
         {
             var mid = (low + high) / 2;
-            if (Fits(mid, size, measurer))
+            if (Fits(mid, size, source, measurer))
             {
                 best = mid;
                 low = mid + 1;
@@ -272,12 +433,13 @@ public sealed class Text : Graphic
         }
 
         _resolvedSize = best;
-        Wrap(_content, size.X, best, measurer, WordWrap, _lines);
+        WrapInto(Chars, source, size.X, best, measurer, WordWrap, _lines);
     }
 
-    private bool Fits(float fontSize, Vector2 size, ITextMeasurer measurer)
+    private bool Fits(float fontSize, Vector2 size, string? source, ITextMeasurer measurer)
     {
-        Wrap(_content, size.X, fontSize, measurer, WordWrap, _lines);
+        var chars = Chars;
+        WrapInto(chars, source, size.X, fontSize, measurer, WordWrap, _lines);
         if (_lines.Count * fontSize * LineSpacing > size.Y + 0.01f)
         {
             return false;
@@ -285,7 +447,7 @@ public sealed class Text : Graphic
 
         foreach (var line in _lines)
         {
-            if (measurer.Measure(line, fontSize).X > size.X + 0.01f)
+            if (Width(chars, source, line.Start, line.Length, fontSize, measurer) > size.X + 0.01f)
             {
                 return false;
             }
@@ -294,8 +456,12 @@ public sealed class Text : Graphic
         return true;
     }
 
+    /// <summary>One laid-out line: where it starts in the text and how many characters it has.</summary>
+    private readonly record struct LineRange(int Start, int Length);
+
+    /// <summary>Everything a layout depends on; the text itself by its change count.</summary>
     private readonly record struct LayoutKey(
-        string? Content,
+        int Version,
         Vector2 Size,
         float FontSize,
         bool Wrap,
@@ -304,4 +470,6 @@ public sealed class Text : Graphic
         float Min,
         float Max,
         ITextMeasurer? Measurer);
+
+    private readonly record struct WidthKey(int Version, float FontSize, ITextMeasurer? Measurer);
 }

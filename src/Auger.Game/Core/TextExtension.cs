@@ -42,26 +42,51 @@ public static class TextExtension
         value > 1000 ? Thousands(value / 1000f, value % 1000 != 0) : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The same text as <see cref="TextNumber(int)"/>, but <paramref name="shown"/> itself when it already reads
-    /// so: the text is formatted on the stack and a string is made only when it changed (PERF: the money label
-    /// is set on every coin, and above 1000 most coins leave "12.3k" as it was).
+    /// Shows <see cref="TextNumber(int)"/> of <paramref name="value"/> without making a string: the number is
+    /// formatted on the stack into the label's own characters (PERF: the money label changes with the coins,
+    /// every frame it changes would otherwise leave a string behind).
     /// </summary>
-    public static string TextNumber(int value, string shown)
+    public static void SetNumberChars(this Text text, int value)
     {
-        Span<char> buffer = stackalloc char[32];
+        Span<char> buffer = stackalloc char[16];
+        text.SetChars(buffer[..FormatNumber(value, buffer)]);
+    }
+
+    /// <summary>Writes <see cref="TextNumber(int)"/> of <paramref name="value"/> into <paramref name="destination"/> (16 characters hold any int); returns the length.</summary>
+    public static int FormatNumber(int value, Span<char> destination)
+    {
         int written;
         if (value > 1000)
         {
-            (value / 1000f).TryFormat(buffer, out written, value % 1000 != 0 ? "0.0" : "0", CultureInfo.InvariantCulture);
-            buffer[written++] = 'k';
+            (value / 1000f).TryFormat(destination, out written, value % 1000 != 0 ? "0.0" : "0", CultureInfo.InvariantCulture);
+            destination[written++] = 'k';
         }
         else
         {
-            value.TryFormat(buffer, out written, default, CultureInfo.InvariantCulture);
+            value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
         }
 
-        var text = buffer[..written];
-        return text.SequenceEqual(shown) ? shown : new string(text);
+        return written;
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="value"/> (invariant digits) and <paramref name="suffix"/>, without making a string.</summary>
+    public static void SetIntChars(this Text text, int value, char prefix = '\0', char suffix = '\0')
+    {
+        Span<char> buffer = stackalloc char[16];
+        var length = 0;
+        if (prefix != '\0')
+        {
+            buffer[length++] = prefix;
+        }
+
+        value.TryFormat(buffer[length..], out var digits, default, CultureInfo.InvariantCulture);
+        length += digits;
+        if (suffix != '\0')
+        {
+            buffer[length++] = suffix;
+        }
+
+        text.SetChars(buffer[..length]);
     }
 
     private static string Thousands(float thousands, bool withDecimal) =>

@@ -58,6 +58,7 @@ public sealed class EarnedOnShow : Component
     private void Write(Text label, int earned)
     {
         _shown = earned;
-        label.Content = "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The panel shows while coins still come in: the label takes each new figure as characters, no string.
+        label.SetIntChars(earned, prefix: '+');
     }
 }

@@ -19,10 +19,8 @@ public sealed class ShadowedText : Component
             return;
         }
 
-        if (shadow.Content != source.Content)
-        {
-            shadow.Content = source.Content;
-        }
+        // Compared and copied as characters, so a source that changes without strings gives its shadow none either.
+        shadow.CopyContentFrom(source);
 
         shadow.FontSize = source.FontSize;
         shadow.Alignment = source.Alignment;

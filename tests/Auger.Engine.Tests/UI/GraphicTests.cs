@@ -117,11 +117,72 @@ public class GraphicTests
         Assert.Equal(["aaaa bbbb", "cccc", "dd"], text.Lines);
         var commands = ui.Draw().Commands;
 
-        Assert.Equal(["aaaa bbbb", "cccc", "dd"], commands.Select(c => c.Text!).ToArray());
+        Assert.Equal(["aaaa bbbb", "cccc", "dd"], commands.Select(c => c.Text.ToString()).ToArray());
         Assert.All(commands, c => Assert.Equal(UiDrawKind.Text, c.Kind));
         Assert.All(commands, c => Assert.Equal(TextAnchor.MiddleLeft, c.Alignment));
         Assert.Equal([1080f, 1100f, 1120f], commands.Select(c => c.Rect.Y).ToArray());
         Assert.All(commands, c => Assert.Equal(20f, c.FontSize, 3));
+    }
+
+    [Fact]
+    public void Characters_set_in_place_lay_out_and_draw_as_the_same_string_would()
+    {
+        using var ui = new UiFixture();
+        var fromString = UiBuilder.Text(ui.Canvas, "String", string.Empty, 20f, TextAnchor.UpperLeft)
+            .Anchor(AnchorPreset.BottomLeft).Size(100f, 200f).At(0f, 0f);
+        var fromChars = UiBuilder.Text(ui.Canvas, "Chars", string.Empty, 20f, TextAnchor.UpperLeft)
+            .Anchor(AnchorPreset.BottomLeft).Size(100f, 200f).At(300f, 0f);
+
+        // Longer and shorter values in turn: the kept buffer, the layout and the kept width must follow each one.
+        string[] contents = ["aaaa bbbb cccc\r\ndd", "12.3k", "supercalifragilistic", "9", "金币金币金币金币 金币", "one\ntwo three", string.Empty, "12.4k"];
+        foreach (var content in contents)
+        {
+            fromString.Content = content;
+            fromChars.SetChars(content);
+
+            Assert.Equal(fromString.Lines, fromChars.Lines);
+            Assert.Equal(fromString.PreferredWidth, fromChars.PreferredWidth);
+            Assert.Equal(fromString.PreferredHeight, fromChars.PreferredHeight);
+            Assert.Equal(content, fromChars.Content);
+            var commands = ui.Draw().Commands;
+            Assert.Equal(
+                commands.Where(c => c.Rect.X < 300f).Select(c => (c.Text.ToString(), c.Rect.Y)),
+                commands.Where(c => c.Rect.X >= 300f).Select(c => (c.Text.ToString(), c.Rect.Y)));
+        }
+
+        fromChars.CopyContentFrom(fromString);
+        Assert.Equal("12.4k", fromChars.Content);
+        fromString.Content = "a string again";
+        fromChars.CopyContentFrom(fromString);
+        Assert.Same(fromString.Content, fromChars.Content);
+    }
+
+    [Fact]
+    public void A_label_changing_through_its_characters_is_laid_out_and_drawn_without_garbage()
+    {
+        using var ui = new UiFixture();
+        var label = UiBuilder.Text(ui.Canvas, "Money", "0", 44f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Center).Size(250f, 76f);
+        label.Outline = Color.Black;
+        var list = new UiDrawList();
+        var digits = new char[12];
+        void Show(int value)
+        {
+            value.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            label.SetChars(digits.AsSpan(0, written));
+            _ = label.PreferredWidth;
+            ui.Ui.BuildDrawList(list);
+        }
+
+        Show(99_998);
+        Show(99_999);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 100_000; value < 100_300; value++)
+        {
+            Show(value);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("100299", list.Commands.Single(c => c.Kind == UiDrawKind.Text).Text.ToString());
     }
 
     [Theory]

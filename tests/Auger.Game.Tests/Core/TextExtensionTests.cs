@@ -26,26 +26,38 @@ public class TextExtensionTests
     [InlineData(1001, "1.0k")]
     [InlineData(1950, "2.0k")]
     [InlineData(125000, "125k")]
+    [InlineData(int.MinValue, "-2147483648")]
     public void Int_labels_divide_as_decimals_not_integers(int value, string expected)
     {
         Assert.Equal(expected, TextExtension.TextNumber(value));
-        Assert.Equal(expected, TextExtension.TextNumber(value, "something else"));
+        Span<char> buffer = stackalloc char[16];
+        Assert.Equal(expected, new string(buffer[..TextExtension.FormatNumber(value, buffer)]));
     }
 
-    [Theory]
-    [InlineData(12_340, 12_345, true)]
-    [InlineData(12_340, 12_351, false)]
-    [InlineData(998, 999, false)]
-    [InlineData(2000, 2000, true)]
-    [InlineData(1999, 2000, false)]
-    public void A_label_that_already_reads_the_number_keeps_its_text(int before, int after, bool kept)
+    [Fact]
+    public void Changing_number_labels_show_the_same_texts_and_make_no_string()
     {
-        var shown = TextExtension.TextNumber(before);
+        using var world = new Auger.Engine.Core.World(new Auger.Engine.Core.ManualClock(), 1, new Auger.Engine.Store.MemoryPrefsStorage());
+        var label = new Auger.Engine.UI.UIObject("label").AddComponent<Auger.Engine.UI.Text>();
+        label.SetNumberChars(12_345);
+        label.SetIntChars(7, prefix: '+', suffix: '%');
 
-        var next = TextExtension.TextNumber(after, shown);
+        // Once its buffer has grown, a label takes any new number in place.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var money = 12_340; money < 12_460; money++)
+        {
+            label.SetNumberChars(money);
+            label.SetIntChars(money, prefix: '+');
+            label.SetIntChars(money % 60, suffix: 's');
+        }
 
-        Assert.Equal(TextExtension.TextNumber(after), next);
-        Assert.Equal(kept, ReferenceEquals(shown, next));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        label.SetNumberChars(12_351);
+        Assert.Equal("12.4k", label.Content);
+        label.SetIntChars(-5, prefix: '+', suffix: '%');
+        Assert.Equal("+-5%", label.Content);
+        label.SetIntChars(42);
+        Assert.Equal("42", label.Content);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class DesktopConventionsTests
         game.RunSeconds(0.5f);
 
         var play = (RectTransform)game.Manager.PlayButton!.Transform;
-        var label = game.DrawList.Commands.Where(c => c.Kind == UiDrawKind.Text && c.Text == "PLAY").Select(c => c.Rect).ToList();
+        var label = game.DrawList.Commands.Where(c => c.Kind == UiDrawKind.Text && c.Text.Span.SequenceEqual("PLAY")).Select(c => c.Rect).ToList();
         Assert.NotEmpty(label);
         var hit = play.GetScreenRect();
         foreach (var drawn in label)

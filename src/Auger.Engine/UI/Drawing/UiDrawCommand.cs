@@ -37,7 +37,8 @@ public readonly record struct UiDrawCommand
     /// <summary>Rotation in degrees about the rectangle's centre (clockwise on screen).</summary>
     public float Rotation { get; init; }
 
-    public string? Text { get; init; }
+    /// <summary>The characters of a text command: a slice of a string or of a label's own buffer, valid for this frame.</summary>
+    public ReadOnlyMemory<char> Text { get; init; }
 
     /// <summary>Font size in window pixels.</summary>
     public float FontSize { get; init; }

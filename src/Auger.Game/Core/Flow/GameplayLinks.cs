@@ -110,5 +110,22 @@ public sealed class GameplayLinks
 
     private MapCreatorEditor? Generator() => _parts?.Generator;
 
-    private Sell? PlayerSell() => _parts?.SellZones.FirstOrDefault(s => s.IsPlayer);
+    // PERF: asked every frame a panel shows what this game earned; LINQ over the read-only list would box its enumerator.
+    private Sell? PlayerSell()
+    {
+        if (_parts is not { } parts)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < parts.SellZones.Count; i++)
+        {
+            if (parts.SellZones[i].IsPlayer)
+            {
+                return parts.SellZones[i];
+            }
+        }
+
+        return null;
+    }
 }

@@ -101,7 +101,7 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        if (Mode == AutoplayMode.Full && Tasks.Any(task => task.TryAct(World, _manager)))
+        if (Mode == AutoplayMode.Full && AnyTaskActs())
         {
             Think();
             return;
@@ -200,6 +200,20 @@ public sealed class Autoplayer : Component
 
         PressPlay(manager);
         Think();
+    }
+
+    // PERF: asked every frame the player is free to act; a lambda here would capture this player each time.
+    private bool AnyTaskActs()
+    {
+        foreach (var task in Tasks)
+        {
+            if (task.TryAct(World, _manager))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void FixedUpdate()

@@ -35,7 +35,7 @@ public sealed class Money : SingletonMB<Money>
         _lastMoney = money;
         if (text is { IsAlive: true } label)
         {
-            label.Content = TextExtension.TextNumber(money, label.Content);
+            label.SetNumberChars(money);
         }
     }
 

@@ -346,7 +346,7 @@ public sealed class Sell : Component
         _VideoImage?.SetActive(!freeOffer);
         _MultiplierRV?.SetActive(true);
         RVmultiplier = SellValues.OfferFactor(chosenMultiplier);
-        // PERF: the offer stays up through play; its text is made again only when the amount changes.
+        // PERF: the offer stays up through play; its text is written again only when the amount changes, into the label's own characters.
         var shownAmount = int.MinValue;
         while (true)
         {
@@ -354,7 +354,7 @@ public sealed class Sell : Component
             if (_MultiplierRVText is not null && amount != shownAmount)
             {
                 shownAmount = amount;
-                _MultiplierRVText.Content = "+" + amount.ToString(CultureInfo.InvariantCulture);
+                _MultiplierRVText.SetIntChars(amount, prefix: '+');
             }
 
             yield return null;

@@ -159,7 +159,7 @@ public sealed class RvDrillBoost : SingletonMB<RvDrillBoost>
         {
             if (_button is { } shown)
             {
-                shown.Glyph.Content = currentTime.ToString(CultureInfo.InvariantCulture) + "s";
+                shown.Glyph.SetIntChars(currentTime, suffix: 's');
             }
 
             yield return Wait.Seconds(1f);

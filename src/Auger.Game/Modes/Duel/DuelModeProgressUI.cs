@@ -1,4 +1,5 @@
 using System.Globalization;
+using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.UI;
 using Auger.Gameplay;
@@ -59,16 +60,13 @@ public sealed class DuelModeProgressUI : Component
 
         if (label is not null)
         {
-            label.Content = Percent(count, total).ToString(CultureInfo.InvariantCulture) + "%";
+            label.SetIntChars(Percent(count, total), suffix: '%');
         }
     }
 
     private static void SetCash(Text? label, float amount)
     {
-        var content = ((int)amount).ToString(CultureInfo.InvariantCulture);
-        if (label is not null && label.Content != content)
-        {
-            label.Content = content;
-        }
+        // Called every frame of the duel: characters, compared in place, leave no string behind.
+        label?.SetIntChars((int)amount);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Auger.Core;
 using Auger.Engine.Core;
 using Auger.Engine.Routines;
 using Auger.Engine.Tweening;
@@ -99,7 +100,8 @@ public sealed class UpgradeSelectionArea : Component
         TimerParent?.SetActive(visible);
         if (visible && timerText is { } text)
         {
-            text.Content = (int)MathF.Ceiling(popupTimer) + "s";
+            // Set every frame while the pop-up counts down: written as characters, so it leaves no string behind.
+            text.SetIntChars((int)MathF.Ceiling(popupTimer), suffix: 's');
         }
     }
 

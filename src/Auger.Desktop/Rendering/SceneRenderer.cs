@@ -212,11 +212,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawMeshRenderer(_opaque[next].Renderer);
         }
 
-        // A software rasteriser fills pixels only once flushed: this hands it what is in front of the wall to
-        // fill on its threads while this thread works through the wall's many small triangles. One flush a
-        // frame: the driver keeps two frames' worth of work, so a second flush waits for the first.
+        // No flush in mid-frame: a software rasteriser then fills the frame in one pass at the swap, which
+        // measured less work for its threads and a shorter slow tail than a flush before the wall.
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
         DrawBatches(registry, camera, transparent: false);
         for (; next < _opaque.Count; next++)
         {

@@ -14,6 +14,9 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Color[]? _colors;
     private int[] _triangles = [];
+    private (Vector3 Min, Vector3 Max) _bounds;
+    private int _boundsVersion = -1;
+    private Vector3[]? _boundsVertices;
 
     public string Name { get; set; } = "mesh";
 
@@ -99,23 +102,33 @@ public sealed class Mesh
         Normals = normals;
     }
 
+    /// <summary>The box around the vertices, kept until <see cref="Version"/> changes (the camera asks for the head's every frame).</summary>
     public (Vector3 Min, Vector3 Max) GetBounds()
     {
-        if (_vertices.Length == 0)
+        if (_boundsVersion == Version && _boundsVertices == _vertices)
         {
-            return (Vector3.Zero, Vector3.Zero);
+            return _bounds;
         }
 
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in _vertices)
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        if (_vertices.Length > 0)
         {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+            foreach (var v in _vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
         }
 
-        return (min, max);
+        _bounds = (min, max);
+        _boundsVersion = Version;
+        _boundsVertices = _vertices;
+        return _bounds;
     }
+
 
     /// <summary>An axis-aligned box centred on the origin: 24 vertices (4 per face, flat normals), uv 0..1 on each face.</summary>
     public static Mesh Box(Vector3? size = null)

@@ -77,6 +77,7 @@ public static class GamePlayScene
         hudSwap.Target = hud!.ProgressBar.Transform.Parent?.SceneObject;
         hudSwap.Screen = screens.Menu;
         economy.WireScreens(manager, screens, hud!);
+        digging.Cam.Hud.AddRange([(Engine.UI.RectTransform)hud!.Money.Transform, (Engine.UI.RectTransform)hud.ProgressBar.Transform.Parent!, (Engine.UI.RectTransform)screens.BackButton.Transform, screens.Fuel.Root.RectTransform!, screens.Fuel.Frame]);
         var oil = WireFuel(screens, lostFuel);
         FuelWiring.Wire(manager, oil, tank, economy.Shop, economy.Inventory, digging.Upgrade);
         digging.SellZone.Inventory = economy.Inventory;

@@ -40,8 +40,9 @@ public sealed class SteeringFeelTests
                 var point = new Vector2(head.X, head.Y);
                 Assert.True(area.Contains(point), $"Holding {string.Join('+', keys)} took the head to {point}, outside {area}.");
                 var seen = Camera.Main!.WorldToScreenPoint(head, new Vector2(Width, Height));
-                // Not only on screen: within the part the interface leaves free (a little slack for the catch-up).
-                var (min, max) = Auger.Gameplay.Camera.HeadFraming.SafeArea;
+                // Not only on screen: clear of its edges and of the bottom, where the thumb is (a little slack for
+                // the catch-up). What the head covers of the interface is HeadClearOfHudTests'.
+                var (min, max) = Auger.Gameplay.Camera.HeadFraming.Margins;
                 Assert.InRange(seen.X, (min.X - 0.03f) * Width, (max.X + 0.03f) * Width);
                 Assert.InRange(seen.Y, (min.Y - 0.03f) * Height, (max.Y + 0.03f) * Height);
                 NoteEdges(reachedEdges, area, point);

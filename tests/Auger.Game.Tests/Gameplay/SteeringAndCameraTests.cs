@@ -91,4 +91,21 @@ public class SteeringAndCameraTests
         cam.SetCameraSide(LevelPosType.Rail);
         Assert.Same(cam.archcamera, cam.currentCamera);
     }
+
+    [Theory]
+    [InlineData(200f, 400f, 60f, 60f, 0f, 0f)] // in the free part: nothing to do
+    [InlineData(440f, 250f, 60f, 60f, -31.4f, 0f)] // beside the gauge's tube: to its left, the nearest way out
+    [InlineData(180f, 120f, 60f, 60f, 0f, 35.4f)] // under the level bar: down
+    [InlineData(440f, 60f, 50f, 80f, -21.4f, 31.4f)] // under the menu button: down, and then left of the gauge below it
+    [InlineData(0f, 400f, 40f, 40f, 10.8f, 0f)] // past the left edge
+    [InlineData(200f, 880f, 60f, 60f, 0f, -76f)] // in the bottom tenth, where the thumb is
+    [InlineData(-100f, 400f, 800f, 60f, -30f, 0f)] // wider than the view: centred
+    public void The_head_is_moved_the_shortest_way_off_the_interface_and_into_the_view(float x, float y, float w, float h, float dx, float dy)
+    {
+        // A 540x960 view: the level bar along the top, the menu button at the top right, the gauge's tube below it.
+        System.Drawing.RectangleF[] hud = [new(100f, 100f, 300f, 50f), new(454f, 11f, 75f, 75f), new(474f, 165f, 35f, 170f)];
+        var shift = HeadFraming.ClearShift(new System.Drawing.RectangleF(x, y, w, h), new Vector2(540f, 960f), hud);
+        Assert.Equal(dx, shift.X, 0.01f);
+        Assert.Equal(dy, shift.Y, 0.01f);
+    }
 }

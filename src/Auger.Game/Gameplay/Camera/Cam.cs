@@ -179,22 +179,39 @@ public sealed class Cam : Component
         var position = followed.Position;
         // Rail digging also plays levels of other sides (bonus and drawn levels); only a rail level follows the rail way.
         var offset = FollowOffset(position.X, position.Y, GameManager.Instance?.IsDuelMode ?? false, Preloader.RailDigging.IsEnabled && OnRailSide, Preloader.Transition.IsEnabled);
-        var wanted = new Vector3(offset.X + BasePosition.X + _framing.X, offset.Y + BasePosition.Y + _framing.Y, BasePosition.Z);
+        var follow = new Vector3(offset.X + BasePosition.X, offset.Y + BasePosition.Y, BasePosition.Z);
+        KeepHeadInView(camera, followed, follow, dt);
+        var wanted = follow + new Vector3(_framing, 0f);
         Transform.LocalPosition += (wanted - Transform.LocalPosition) * Math.Clamp(lerpAmount, 0f, 1f);
         lerpAmount += (1f - lerpAmount) * dt;
-        KeepHeadInView(camera, position, dt);
     }
 
     /// <summary>How quickly the camera catches a head that has left the free part of the view (per second).</summary>
     public const float FramingCatchUp = 6f;
 
-    /// <summary>How quickly that extra shift is given back once the head is inside again (per second).</summary>
+    /// <summary>How quickly that extra shift is given back once the head no longer needs it (per second).</summary>
     public const float FramingRelax = 0.8f;
 
-    /// <summary>Extra shift of the follow target that keeps the head in the free part of the view.</summary>
+    /// <summary>Most interface elements the head is kept clear of (their rectangles are gathered on the stack).</summary>
+    public const int MaxHudElements = 16;
+
+    /// <summary>
+    /// The interface drawn over play that the head is kept clear of (the money counter, the level bar, the menu
+    /// button, the fuel gauge); an element that is hidden does not count.
+    /// </summary>
+    public List<Engine.UI.RectTransform> Hud { get; } = [];
+
+    /// <summary>The extra shift of the follow target that keeps the head in the free part of the view.</summary>
+    public Vector2 Framing => _framing;
+
     private Vector2 _framing;
 
-    private void KeepHeadInView(Engine.Rendering.Camera? camera, Vector3 head, float dt)
+    /// <summary>
+    /// Sets the framing shift toward the smallest one that shows the head clear of the interface from the follow
+    /// place alone. It catches up quickly when more is needed and gives back slowly what is no longer needed,
+    /// but never less than is needed, so a head held at the edge stays clear instead of settling part-way under it.
+    /// </summary>
+    private void KeepHeadInView(Engine.Rendering.Camera? camera, Transform head, Vector3 follow, float dt)
     {
         if (camera is null)
         {
@@ -203,9 +220,33 @@ public sealed class Cam : Component
 
         var device = Engine.Device.DeviceInfo.Of(World);
         var screen = new Vector2(Math.Max(1, device.ScreenWidth), Math.Max(1, device.ScreenHeight));
-        var seen = camera.WorldToScreenPoint(head, screen);
-        var correction = HeadFraming.Correction(head, seen, screen, (camera, screen), static (view, p) => view.camera.ScreenToWorldPoint(p, view.screen));
-        _framing += (correction * Math.Clamp(dt * FramingCatchUp, 0f, 1f)) - (_framing * Math.Clamp(dt * FramingRelax, 0f, 1f));
+        // The view from the follow place is the present view with everything moved by what the camera stands off it.
+        var off = Transform.LocalPosition - follow;
+        var shift = new Vector3(off.X, off.Y, 0f);
+        if (!HeadOutline.TryMeasure(head, camera, screen, shift, out var box, out var seen))
+        {
+            return;
+        }
+
+        Span<System.Drawing.RectangleF> hud = stackalloc System.Drawing.RectangleF[MaxHudElements];
+        var count = 0;
+        foreach (var element in Hud)
+        {
+            if (count < MaxHudElements && element.SceneObject.ActiveInHierarchy)
+            {
+                hud[count++] = element.GetScreenRect();
+            }
+        }
+
+        var clear = HeadFraming.ClearShift(box, screen, hud[..count]);
+        var needed = HeadFraming.CameraMove(head.Position + shift, seen, clear, (camera, screen), static (view, p) => view.camera.ScreenToWorldPoint(p, view.screen));
+        _framing = new Vector2(Approach(_framing.X, needed.X, dt), Approach(_framing.Y, needed.Y, dt));
+    }
+
+    private static float Approach(float current, float needed, float dt)
+    {
+        var more = MathF.Abs(needed) > MathF.Abs(current) || (needed * current) < 0f;
+        return current + ((needed - current) * Math.Clamp(dt * (more ? FramingCatchUp : FramingRelax), 0f, 1f));
     }
 
     private static Vector3 ReadBase()

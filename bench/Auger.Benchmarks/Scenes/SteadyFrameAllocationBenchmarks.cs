@@ -27,6 +27,7 @@ public class SteadyFrameAllocationBenchmarks
     private DirectoryInfo? _store;
     private Scene? _playScene;
     private int _playFrames;
+    private int _levelsWon;
     private bool _steady;
     private int _playSeconds;
 
@@ -83,8 +84,9 @@ public class SteadyFrameAllocationBenchmarks
     }
 
     /// <summary>
-    /// Only frames of steady digging count: a level won, the menu between levels, a scene load and the settling
-    /// after a level starts may allocate, and the autoplayer goes through all of them in a long run.
+    /// Only frames of steady digging count: a level won, the fuel running out (its panel and the coins flying
+    /// from it end the run as a win does), the menu between levels, a scene load and the settling after a level
+    /// starts may allocate, and the autoplayer goes through all of them in a long run.
     /// </summary>
     [Benchmark]
     public long SteadyPlaySecond()
@@ -120,9 +122,14 @@ public class SteadyFrameAllocationBenchmarks
     private bool IsSteadyDigging()
     {
         var scene = _run.World.Scenes.ActiveScene;
-        if (!GameManager.IsGameRunning || scene != _playScene)
+        // The game panel stays up under the win and out-of-fuel screens until the flow moves on: digging is over
+        // once a level is won or the fuel stops being spent.
+        var won = RunStats.Of(_run.World).LevelsWon;
+        var digging = GameManager.IsGameRunning && GameManager.Instance is { currentOilUI.IsSpending: true };
+        if (!digging || scene != _playScene || won != _levelsWon)
         {
-            _playScene = GameManager.IsGameRunning ? scene : null;
+            _playScene = digging ? scene : null;
+            _levelsWon = won;
             _playFrames = 0;
             return false;
         }

@@ -25,6 +25,7 @@ internal sealed class TriggerTracker
     private readonly QueryReportFixtureDelegate _query;
     private Collider? _queryTrigger;
     private int _stamp;
+    private int _widestTriggerList;
 
     public TriggerTracker(PhysicsWorld space, AWorld aether, PhysicsEventQueue events)
     {
@@ -69,6 +70,9 @@ internal sealed class TriggerTracker
         {
             collider.TriggerIndex = _triggers.Count;
             _triggers.Add(collider);
+            // PERF: a level's belt and hopper sensors are new with each scene and gather a partner for every
+            // block on them; started as wide as the widest trigger list so far, they do not grow during play.
+            (collider.TriggerPartners ??= TakeList()).EnsureCapacity(_widestTriggerList);
         }
         else if (!sensed && collider.TriggerIndex >= 0)
         {
@@ -178,12 +182,22 @@ internal sealed class TriggerTracker
         }
         else
         {
-            (pair.A.TriggerPartners ??= TakeList()).Add(pair.B);
-            (pair.B.TriggerPartners ??= TakeList()).Add(pair.A);
+            AddPartner(pair.A, pair.B);
+            AddPartner(pair.B, pair.A);
             _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
         }
 
         return true;
+    }
+
+    private void AddPartner(Collider collider, Collider partner)
+    {
+        var partners = collider.TriggerPartners ??= TakeList();
+        partners.Add(partner);
+        if (collider.IsTrigger && partners.Capacity > _widestTriggerList)
+        {
+            _widestTriggerList = partners.Capacity;
+        }
     }
 
     /// <summary>PERF: a sensor along a belt has a partner for every block on it; the last takes the leaver's place.</summary>

@@ -42,16 +42,23 @@ public class TextExtensionTests
         label.SetNumberChars(12_345);
         label.SetIntChars(7, prefix: '+', suffix: '%');
 
-        // Once its buffer has grown, a label takes any new number in place.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var money = 12_340; money < 12_460; money++)
+        // Once its buffer has grown, a label takes any new number in place. The fewest bytes of three rounds
+        // count: the runtime may allocate once on the thread while it recompiles a method.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            label.SetNumberChars(money);
-            label.SetIntChars(money, prefix: '+');
-            label.SetIntChars(money % 60, suffix: 's');
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var money = 12_340; money < 12_460; money++)
+            {
+                label.SetNumberChars(money);
+                label.SetIntChars(money, prefix: '+');
+                label.SetIntChars(money % 60, suffix: 's');
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         label.SetNumberChars(12_351);
         Assert.Equal("12.4k", label.Content);
         label.SetIntChars(-5, prefix: '+', suffix: '%');

@@ -66,6 +66,7 @@ public sealed class TreadmillController : Component, ITriggerListener
 
     private readonly List<BeltRider> _riders = [];
     private readonly Dictionary<Rigidbody, SlidingBlock> _sliding = [];
+    private BeltHighWater? _highWater;
 
     public int Carried { get; private set; }
 
@@ -114,6 +115,10 @@ public sealed class TreadmillController : Component, ITriggerListener
         var vx = Drive(velocity.X);
         body.Velocity = new Vector3(vx, velocity.Y, 0f);
         _sliding[body] = new SlidingBlock(vx, resting ? slide.RestingSteps + 1 : 0);
+        if (_highWater is { } high)
+        {
+            high.Sliding = Math.Max(high.Sliding, _sliding.EnsureCapacity(0));
+        }
     }
 
     public void OnTriggerExit(Collider other)
@@ -147,6 +152,11 @@ public sealed class TreadmillController : Component, ITriggerListener
 
     protected override void Start()
     {
+        // PERF: the belts are new with every level and their pile grows through play; started as large as
+        // any belt of this run has been, they make no garbage while the blocks pile up.
+        _highWater = World.GetOrAddService(static _ => new BeltHighWater());
+        _riders.EnsureCapacity(_highWater.Riders);
+        _sliding.EnsureCapacity(_highWater.Sliding);
         GameManager.OnGameStart += Refresh;
         if (Inventory is { } inventory)
         {
@@ -246,6 +256,10 @@ public sealed class TreadmillController : Component, ITriggerListener
         body.Simulated = false;
         collider.Enabled = false;
         _riders.Add(new BeltRider(body, collider, velocity, friction));
+        if (_highWater is { } high)
+        {
+            high.Riders = Math.Max(high.Riders, _riders.Capacity);
+        }
     }
 
     /// <summary>Back to the solver at the belt's end, moving as the belt moved it, to tip over into the hopper.</summary>
@@ -269,5 +283,13 @@ public sealed class TreadmillController : Component, ITriggerListener
             var offset = material.Offset;
             material.Offset = new Vector2((offset.X + (speedX * -Direction * 0.25f * World.Time.DeltaTime)) % 1f, offset.Y);
         }
+    }
+
+    /// <summary>The largest rider list and sliding table any belt of this world has needed (a world service).</summary>
+    private sealed class BeltHighWater
+    {
+        public int Riders { get; set; }
+
+        public int Sliding { get; set; }
     }
 }

@@ -17,7 +17,7 @@ namespace Auger.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class HeadClearOfHudTests
 {
-    /// <summary>Pixels the head may slip under an element while it moves (the camera catches up smoothly).</summary>
+    /// <summary>How far the head may slip under an element while it moves, as a fraction of the view's width (the camera catches up smoothly).</summary>
     private const float MovingSlack = 0.02f;
 
     private static readonly string[] HudNames = ["MoneyBox", "ProgressPanel", "MenuButton", "Oil"];

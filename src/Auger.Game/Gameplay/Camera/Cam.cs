@@ -202,8 +202,6 @@ public sealed class Cam : Component
     public List<Engine.UI.RectTransform> Hud { get; } = [];
 
     /// <summary>The extra shift of the follow target that keeps the head in the free part of the view.</summary>
-    public Vector2 Framing => _framing;
-
     private Vector2 _framing;
 
     /// <summary>

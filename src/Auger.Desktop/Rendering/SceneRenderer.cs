@@ -75,9 +75,9 @@ internal sealed class SceneRenderer : IDisposable
         // The window leaves the game view to us: a first camera that paints no background gets a black one.
         if (_cameras[0].ClearMode != CameraClearMode.SolidColor)
         {
-            var scissor = BeginViewClear(view);
+            var scissor = BeginViewScissor(view);
             BufferClear.All(Raylib_cs.Color.Black);
-            EndViewClear(scissor);
+            EndViewScissor(scissor);
         }
 
         world.FindObjectsOfType(_particles);
@@ -142,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera.ClearMode != CameraClearMode.Nothing)
         {
             // The colour is kept for depth-only cameras.
-            var scissor = BeginViewClear(view);
+            var scissor = BeginViewScissor(view);
             var clear = camera.ClearMode == CameraClearMode.SolidColor ? camera.ClearColor : EngineColor.Clear;
             if (camera.ClearMode == CameraClearMode.SolidColor)
             {
@@ -153,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
                 BufferClear.Depth();
             }
 
-            EndViewClear(scissor);
+            EndViewScissor(scissor);
         }
 
         var cameraPosition = camera.Transform.Position;
@@ -244,15 +244,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+        // Texts in the scene are drawn in window space, where nothing clips a sign that stands past the
+        // view's edge, so a letterboxed window would show it in the bars.
+        var clip = BeginViewScissor(view);
         DrawTexts(registry, camera, view, size);
+        EndViewScissor(clip);
     }
 
     /// <summary>
-    /// Keeps a clear inside the game view: scissored when bars lie beside it, plain when the view is the whole
-    /// window, since a software rasteriser clears a whole target at almost no cost but draws a scissored
-    /// clear as a full-screen quad.
+    /// Keeps a clear or a window-space drawing inside the game view: scissored when bars lie beside it, plain
+    /// when the view is the whole window, since a software rasteriser clears a whole target at almost no cost
+    /// but draws a scissored clear as a full-screen quad.
     /// </summary>
-    private static bool BeginViewClear(Letterbox view)
+    private static bool BeginViewScissor(Letterbox view)
     {
         var whole = view.X == 0 && view.Y == 0 && view.Width >= Raylib.GetRenderWidth() && view.Height >= Raylib.GetRenderHeight();
         if (!whole)
@@ -263,7 +267,7 @@ internal sealed class SceneRenderer : IDisposable
         return !whole;
     }
 
-    private static void EndViewClear(bool scissor)
+    private static void EndViewScissor(bool scissor)
     {
         if (scissor)
         {

@@ -4,6 +4,7 @@ using Auger.Core.Flow;
 using Auger.Economy.Shop;
 using Auger.Economy.Skins;
 using Auger.Engine.UI;
+using Auger.Game.Tests.Modes;
 using Auger.Gameplay.Selling;
 using Auger.Meta.CityBuilder;
 using Auger.UI.Shop;
@@ -57,14 +58,11 @@ public sealed class PurchaseFeedbackTests
     public void A_city_plot_bought_with_gems_punches_the_gem_counter_and_shows_its_price()
     {
         using var game = Start(returning: true);
-        game.Prefs.SetInt(GameProperties.LevelKey, 1);
         game.Prefs.SetInt(PrefsKeys.Gems, 12);
-        game.Prefs.SetInt(CityBuildingFirstTimePopup.FirstDoneKey, 1);
-        game.World.Scenes.LoadScene(SceneLoads.CityBuilder);
-        Assert.True(game.RunUntil(() => CityBuildingManager.Instance is { Buildings.Count: >= 10 }, 3f));
+        var city = CityVisit.Open(game);
+        var house = city.House();
         game.RunSeconds(0.3f);
         var feedback = game.World.FindObjectOfType<PurchaseFeedback>()!;
-        var house = CityBuildingManager.Instance!.Buildings.First(b => b.Data.ID == "house");
 
         // The plot's panel, as a tap on the plot opens it; its button pays the 5 gems.
         var panel = game.World.FindObjectOfType<CityBuildingUpgradeUI>(includeInactive: true)!;
@@ -79,7 +77,7 @@ public sealed class PurchaseFeedbackTests
         Assert.Equal(5, feedback.LastSpent);
         Assert.Equal("-5", feedback.Spent!.Content);
         Assert.True(feedback.Spent.SceneObject.ActiveInHierarchy);
-        Assert.True(CityBuildingManager.Instance.UIAudio!.audioSource!.IsPlaying, "the building's own sound plays");
+        Assert.True(city.UIAudio!.audioSource!.IsPlaying, "the building's own sound plays");
     }
 
     private static int Buy(EndToEndGame game, string kind)

@@ -19,13 +19,9 @@ public sealed class CityBuilderTests
     public void A_building_unlocked_with_gems_produces_an_hour_of_its_rate_and_a_tap_collects_it_once()
     {
         using var game = Start(returning: true);
-        game.Prefs.SetInt(GameProperties.LevelKey, 1);
         game.Prefs.SetInt(PrefsKeys.Gems, 12);
-        game.Prefs.SetInt(CityBuildingFirstTimePopup.FirstDoneKey, 1);
-        game.World.Scenes.LoadScene(SceneLoads.CityBuilder);
-        Assert.True(game.RunUntil(() => CityBuildingManager.Instance is { Buildings.Count: >= 10 }, 3f));
+        var house = CityVisit.Open(game).House();
         game.RunSeconds(0.3f);
-        var house = CityBuildingManager.Instance!.Buildings.First(b => b.Data.ID == "house");
         Assert.False(house.Data.Unlocked);
         Assert.False(house.Visual!.SceneObject.ActiveSelf);
 
@@ -67,13 +63,9 @@ public sealed class CityBuilderTests
     public void A_collected_reward_is_heard_as_it_appears_and_as_its_coins_land_unless_sound_is_off(int soundSetting, bool heard)
     {
         using var game = Start(returning: true);
-        game.Prefs.SetInt(GameProperties.LevelKey, 1);
         game.Prefs.SetInt(GameProperties.SoundKey, soundSetting);
-        game.Prefs.SetInt(CityBuildingFirstTimePopup.FirstDoneKey, 1);
-        game.World.Scenes.LoadScene(SceneLoads.CityBuilder);
-        Assert.True(game.RunUntil(() => CityBuildingManager.Instance is { Buildings.Count: >= 10 }, 3f));
-        var manager = CityBuildingManager.Instance!;
-        var house = manager.Buildings.First(b => b.Data.ID == "house");
+        var manager = CityVisit.Open(game);
+        var house = manager.House();
         house.Unlock();
         ((ManualClock)game.World.Clock).Advance(3600);
         game.RunSeconds(0.3f);

@@ -22,6 +22,9 @@ public sealed class BlockBatch : Component
     private bool[] _visible = [];
     private bool[] _dirty = [];
     private readonly List<int> _dirtyList = [];
+    private int _version;
+    private Action? _writeBeforeRead;
+    private bool _stale;
 
     public Material Material { get; set; } = new();
 
@@ -33,13 +36,41 @@ public sealed class BlockBatch : Component
 
     public int Count => _matrices.Length;
 
+    /// <summary>
+    /// Sets what writes the boxes when they follow something else (the wall's blocks): after
+    /// <see cref="MarkStale"/> it runs once, before the next read of a box, the dirty list or the version.
+    /// A run nobody draws (headless) never reads the wall, so it never pays for keeping the boxes up to date.
+    /// </summary>
+    public void WriteBeforeRead(Action? write)
+    {
+        _writeBeforeRead = write;
+        _stale = false;
+    }
+
+    /// <summary>The boxes' source may have changed: <see cref="WriteBeforeRead"/>'s writer runs before the next read.</summary>
+    public void MarkStale() => _stale = _writeBeforeRead is not null;
+
     /// <summary>Bumped when the number of boxes changes: the backend rebuilds its buffers.</summary>
     public int StructureVersion { get; private set; }
 
     /// <summary>Bumped on every change of any box.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Freshen();
+            return _version;
+        }
+    }
 
-    public int DirtyCount => _dirtyList.Count;
+    public int DirtyCount
+    {
+        get
+        {
+            Freshen();
+            return _dirtyList.Count;
+        }
+    }
 
     /// <summary>The unit cube every box is made of: 24 vertices, 36 indices (the engine's clockwise winding).</summary>
     public static IReadOnlyList<Vector3> TemplatePositions => Template.Vertices;
@@ -68,7 +99,7 @@ public sealed class BlockBatch : Component
         _dirtyList.Clear();
         Array.Clear(_dirty);
         StructureVersion++;
-        Version++;
+        _version++;
     }
 
     public void SetBox(int index, Matrix4x4 localMatrix, Color? color = null)
@@ -120,21 +151,42 @@ public sealed class BlockBatch : Component
         MarkDirty(index);
     }
 
-    public Matrix4x4 GetMatrix(int index) => _matrices[index];
+    public Matrix4x4 GetMatrix(int index)
+    {
+        Freshen();
+        return _matrices[index];
+    }
 
-    public Vector3 GetPosition(int index) => _matrices[index].Translation;
+    public Vector3 GetPosition(int index) => GetMatrix(index).Translation;
 
-    public Color GetColor(int index) => _colors[index];
+    public Color GetColor(int index)
+    {
+        Freshen();
+        return _colors[index];
+    }
 
-    public Vector2 GetUv(int index) => _uvs[index];
+    public Vector2 GetUv(int index)
+    {
+        Freshen();
+        return _uvs[index];
+    }
 
-    public bool IsVisible(int index) => _visible[index];
+    public bool IsVisible(int index)
+    {
+        Freshen();
+        return _visible[index];
+    }
 
-    public bool IsDirty(int index) => _dirty[index];
+    public bool IsDirty(int index)
+    {
+        Freshen();
+        return _dirty[index];
+    }
 
     /// <summary>Moves the indices of the boxes changed since the last call into <paramref name="into"/> and forgets them.</summary>
     public void DrainDirty(List<int> into)
     {
+        Freshen();
         foreach (var index in _dirtyList)
         {
             _dirty[index] = false;
@@ -150,6 +202,7 @@ public sealed class BlockBatch : Component
     /// </summary>
     public void WriteBoxVertices(int index, Span<Vector3> positions, Span<Vector3> normals)
     {
+        Freshen();
         if (!_visible[index])
         {
             positions[..VerticesPerBox].Clear();
@@ -178,9 +231,19 @@ public sealed class BlockBatch : Component
 
     protected internal override void OnDisable() => RenderRegistry.Of(World).BlockBatches.Remove(this);
 
+    private void Freshen()
+    {
+        if (_stale)
+        {
+            // Cleared first: the writer sets boxes, and its own reads must not run it again.
+            _stale = false;
+            _writeBeforeRead!();
+        }
+    }
+
     private void MarkDirty(int index)
     {
-        Version++;
+        _version++;
         if (_dirty[index])
         {
             return;

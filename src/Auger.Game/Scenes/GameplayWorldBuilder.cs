@@ -115,7 +115,7 @@ public static class GameplayWorldBuilder
             var side = generator.levelPosType;
             camera.ZoomedOut.Transform.Position = new Vector3(WallLayout.CentreX(side), WallLayout.Bottom + (WallLayout.Height * 0.5f), 0f);
             wall.Batch.Material.Name = generator.CurrentLevel?.Name ?? "blocks";
-            wall.Wall.Sync();
+            wall.Wall.MarkStale();
         };
 
         return new DiggingWorld

@@ -86,6 +86,36 @@ public sealed class BlockBatchTests : IDisposable
         Assert.All(positions, p => Assert.Equal(Vector3.Zero, p));
     }
 
+    [Fact]
+    public void AFollowingWriterRunsOnceAtTheFirstReadAfterTheBatchWentStale()
+    {
+        var writes = 0;
+        _batch.WriteBeforeRead(() =>
+        {
+            writes++;
+            _batch.SetBox(4, Matrix4x4.CreateTranslation(0, writes, 0));
+        });
+
+        Assert.Equal(Vector3.Zero, _batch.GetPosition(4));
+        _batch.MarkStale();
+        _batch.MarkStale();
+        Assert.Equal(0, writes);
+
+        // Every way of reading sees the written box: its matrix, the dirty list, the version.
+        var version = _batch.Version;
+        Assert.Equal(1, writes);
+        Assert.Equal(new Vector3(0, 1, 0), _batch.GetPosition(4));
+        Assert.Contains(4, Drain());
+        _batch.MarkStale();
+        Assert.Equal([4], Drain());
+        Assert.True(_batch.Version > version);
+        Assert.Equal(2, writes);
+
+        _batch.WriteBeforeRead(null);
+        _batch.MarkStale();
+        Assert.Empty(Drain());
+    }
+
     private List<int> Drain()
     {
         var list = new List<int>();

@@ -8,6 +8,8 @@ namespace Auger.Gameplay.Level;
 /// Keeps the wall's one <see cref="BlockBatch"/> in step with the block objects: a box moves only when its
 /// block's transform changed and is hidden while its block is inactive, so a frame re-uploads only what moved.
 /// Boxes are written in world space without the generator's mirror, so every box keeps its outward winding.
+/// The boxes are written when the batch is read (by the renderer, before it draws), not each frame: a run
+/// without a window never reads them, and hundreds of loose blocks move every frame.
 /// </summary>
 public sealed class BlockWall : Component
 {
@@ -44,24 +46,35 @@ public sealed class BlockWall : Component
             _indexOf[_blocks[i]] = i;
         }
 
+        // The change feed is opened by the first sync, so a wall nobody reads keeps no place in it.
         _changes?.Dispose();
-        _changes = World.TransformChanges.OpenReader();
+        _changes = null;
         batch.Resize(_blocks.Length);
         for (var i = 0; i < _blocks.Length; i++)
         {
             WriteBox(i);
         }
+
+        batch.WriteBeforeRead(Sync);
     }
 
     public void SetColor(int index, Color color) => Batch?.SetColor(index, color);
 
     public void SetUv(int index, Vector2 uv) => Batch?.SetUv(index, uv.X, uv.Y);
 
+    /// <summary>The blocks may have moved: the boxes are brought up to date when the batch is next read.</summary>
+    public void MarkStale() => Batch?.MarkStale();
+
     /// <summary>Writes every box whose block moved or changed visibility since the last sync.</summary>
     public void Sync()
     {
         var changed = 0;
-        if (_changes is not null && _changes.Drain(_changed))
+        if (_changes is null)
+        {
+            // From here on the feed names what moved; what moved before is found by the full comparison below.
+            _changes = World.TransformChanges.OpenReader();
+        }
+        else if (_changes.Drain(_changed))
         {
             // Only blocks the world saw move or hide are looked at; the resting wall costs nothing.
             foreach (var transform in _changed)
@@ -93,7 +106,7 @@ public sealed class BlockWall : Component
         LastSyncedBoxes = changed;
     }
 
-    protected override void LateUpdate() => Sync();
+    protected override void LateUpdate() => MarkStale();
 
     protected override void OnDestroy() => _changes?.Dispose();
 

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Auger.Audio;
-using Auger.Content.Items;
-using Auger.Economy.Skins;
 using Auger.Engine.Diagnostics;
 using Auger.Engine.Rendering;
 using Tovaro.Distribution;
@@ -10,8 +8,9 @@ namespace Auger.Content;
 
 /// <summary>
 /// Makes, on worker threads, the content the game scene would otherwise make in the frame it is built:
-/// the level pictures decoded into the process's picture cache, the synthesised sounds and the shop's
-/// pictures (and the translation sheet's reader compiled). Started once
+/// the level pictures decoded into the process's picture cache and the synthesised sounds (and the
+/// translation sheet's reader compiled). The shop's pictures are not among them: the first frame shows
+/// none, so they are drawn after it (<see cref="Economy.Skins.ShopPicturesAhead"/>). Started once
 /// per assets folder and process, as early as the host can (before its window opens), so the work runs
 /// while the window, the font and the boot scene are made. The game scene waits for nothing: what is not
 /// ready when it is built it takes over (or waits for the one decode already under way), so a build is
@@ -25,24 +24,17 @@ public sealed class ContentWarmup
     private int _pictures = -1;
     private int _picturesDone;
     private int _soundsDone;
-    private int _shopItems = -1;
-    private int _shopItemsDone;
 
     private ContentWarmup(string assetsDirectory)
     {
         var levelsDirectory = Path.Combine(assetsDirectory, LevelCatalog.LevelsFolder);
         Sounds = GameClips.Count;
-        // The pictures one after the other on every core but a few, in the order the game scene's build
-        // asks for them: the shop's (the economy is built first), then the level's. The sounds, asked for
-        // last (as their players wake), are made meanwhile on the few. Side by side on every core they
-        // only slowed each other, and the build waited for all of them.
+        // The level pictures on every core but a few; the sounds, asked for last (as their players wake),
+        // are made meanwhile on the few. Side by side on every core they only slowed each other, and the
+        // build waited for all of them.
         var soundThreads = Math.Max(1, Environment.ProcessorCount / 5);
         _work = Task.WhenAll(
-            Task.Run(() =>
-            {
-                Guard(() => DrawShopPictures(Path.Combine(assetsDirectory, ItemContentLoader.Folder)));
-                Guard(() => DecodeLevelPictures(levelsDirectory));
-            }),
+            Task.Run(() => Guard(() => DecodeLevelPictures(levelsDirectory))),
             Task.Run(() => Guard(() => GameClips.Prepare(() => Interlocked.Increment(ref _soundsDone), soundThreads))),
             Task.Run(() => Guard(() => ReadTranslations(Path.Combine(assetsDirectory, Localization.AssetRelativePath)))));
     }
@@ -56,11 +48,6 @@ public sealed class ContentWarmup
     public int Sounds { get; }
 
     public int SoundsDone => Volatile.Read(ref _soundsDone);
-
-    /// <summary>Shop items whose pictures to draw; -1 until the item lists have been read.</summary>
-    public int ShopItems => Volatile.Read(ref _shopItems);
-
-    public int ShopItemsDone => Volatile.Read(ref _shopItemsDone);
 
     public bool IsDone => _work.IsCompleted;
 
@@ -89,25 +76,6 @@ public sealed class ContentWarmup
             using var quiet = Log.MuteThisThread();
             _ = Texture2D.LoadShared(path);
             Interlocked.Increment(ref _picturesDone);
-        });
-    }
-
-    /// <summary>Builds every shop item once, which draws its pictures into the process's picture cache.</summary>
-    private void DrawShopPictures(string itemsDirectory)
-    {
-        var content = ItemContentLoader.LoadFrom(itemsDirectory);
-        Volatile.Write(ref _shopItems, content.Skins.Count + content.Items.Count);
-        Parallel.ForEach(content.Skins, skin =>
-        {
-            using var quiet = Log.MuteThisThread();
-            _ = ShopCatalog.BuildSkin(skin);
-            Interlocked.Increment(ref _shopItemsDone);
-        });
-        Parallel.ForEach(content.Items, item =>
-        {
-            using var quiet = Log.MuteThisThread();
-            _ = ShopCatalog.BuildUpgrade(item);
-            Interlocked.Increment(ref _shopItemsDone);
         });
     }
 

@@ -7,8 +7,8 @@ namespace Auger.Core;
 
 /// <summary>
 /// Fills the boot screen's progress bar with the work boot has really done, one step each: the feature
-/// records answered, the login answered, every level picture decoded, every sound made and every shop
-/// item's pictures drawn by the content warm-up, and last the game scene's own build, done when it replaces this scene. Nothing moves the bar
+/// records answered, the login answered, every level picture decoded and every sound made by the content
+/// warm-up, and last the game scene's own build, done when it replaces this scene. Nothing moves the bar
 /// but a finished step, so a stalled boot shows a still bar (and the turning spinner).
 /// </summary>
 public sealed class BootProgressBar : Component
@@ -29,12 +29,12 @@ public sealed class BootProgressBar : Component
         get
         {
             var done = (Preloader is { VSInit_OK: true } ? 1 : 0) + (TundoSDK.instance is { initLogin: true } ? 1 : 0);
-            return Warmup is null ? done : done + Warmup.PicturesDone + Warmup.SoundsDone + Warmup.ShopItemsDone;
+            return Warmup is null ? done : done + Warmup.PicturesDone + Warmup.SoundsDone;
         }
     }
 
-    /// <summary>Steps in all: records, login, the warm-up's level pictures and shop items (once their lists are read) and sounds, and the game scene.</summary>
-    public int StepCount => 3 + (Warmup is null ? 0 : Math.Max(0, Warmup.Pictures) + Warmup.Sounds + Math.Max(0, Warmup.ShopItems));
+    /// <summary>Steps in all: records, login, the warm-up's level pictures (once their list is read) and sounds, and the game scene.</summary>
+    public int StepCount => 3 + (Warmup is null ? 0 : Math.Max(0, Warmup.Pictures) + Warmup.Sounds);
 
     protected override void Start() => Show();
 

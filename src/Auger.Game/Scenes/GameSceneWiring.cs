@@ -44,6 +44,7 @@ internal static class GameSceneWiring
         var economyObject = new SceneObject(EconomyName);
         var inventory = economyObject.AddComponent(new InventoryManager { AllItems = [.. items] });
         var missions = economyObject.AddComponent(new SkinMissionController { AllMissions = ShopCatalog.BuildMissions(content, items) });
+        economyObject.AddComponent<ShopPicturesAhead>();
 
         var onboarding = managerObject.AddComponent<OnboardingManager>();
         var shop = managerObject.AddComponent<Shop>();

@@ -28,16 +28,14 @@ public class BootScreensTests
         Assert.Contains("Loading...", texts);
         Assert.False(Preloader.Instance!.LoadingAnim!.GetBool("Exit"));
 
-        // The warm-up's steps are the real level pictures, sounds and shop items; it runs on worker threads.
+        // The warm-up's steps are the real level pictures and sounds; it runs on worker threads.
         var warmup = bar.Warmup!;
         Assert.True(SpinWait.SpinUntil(() => warmup.IsDone, TimeSpan.FromSeconds(60)), "the content warm-up never finished");
         var assets = LevelCatalog.AssetsDirectory(world);
         var pictures = LevelCatalog.PicturePaths(Path.Combine(assets, LevelCatalog.LevelsFolder)).Count;
-        var items = ItemContentLoader.LoadFrom(Path.Combine(assets, ItemContentLoader.Folder));
-        var shopItems = items.Skins.Count + items.Items.Count;
-        Assert.True(pictures > 0 && shopItems > 0);
-        Assert.Equal((pictures, GameClips.Count, shopItems), (warmup.PicturesDone, warmup.SoundsDone, warmup.ShopItemsDone));
-        var prepared = pictures + GameClips.Count + shopItems;
+        Assert.True(pictures > 0);
+        Assert.Equal((pictures, GameClips.Count), (warmup.PicturesDone, warmup.SoundsDone));
+        var prepared = pictures + GameClips.Count;
         Assert.Equal(3 + prepared, bar.StepCount);
 
         // Nothing answered yet: the bar shows the prepared content and stays there, however long boot waits.

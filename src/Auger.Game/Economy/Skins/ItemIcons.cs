@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
+using Auger.Engine.Diagnostics;
 using Auger.Engine.Rendering;
 
 namespace Auger.Economy.Skins;
@@ -9,7 +10,10 @@ namespace Auger.Economy.Skins;
 /// The shop's pictures of skins and items, drawn from the same meshes and colours the game puts on the
 /// stick and in the level (<see cref="HeadVisuals"/>, <see cref="ItemLooks"/>), so a skin or item added to
 /// the content gets its picture with no drawing by hand. Each picture is made once per process and
-/// shared: scenes rebuild the catalogue on every load, and the pictures are only read.
+/// shared: scenes rebuild the catalogue on every load, and the pictures are only read. Building the
+/// catalogue draws nothing: a picture is drawn when a card first shows it, or ahead of that by
+/// <see cref="DrawWaiting"/> on worker threads, so the game scene's first frame does not wait for ninety
+/// pictures that a menu opened later shows.
 /// </summary>
 public static class ItemIcons
 {
@@ -37,9 +41,9 @@ public static class ItemIcons
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f),
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.7f));
 
-    // Pictures may be asked for from several threads at once (the catalogue draws them side by side);
-    // each is drawn once, the others wait for it.
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
+    // One sprite per picture, however many catalogues and threads ask; the sprite draws its pixels once,
+    // a second reader waiting for that draw.
+    private static readonly ConcurrentDictionary<string, Sprite> Made = new();
 
     /// <summary>Skin stick colours in the order the applicator uses them: segment, outer joint, joint centre.</summary>
     public readonly record struct StickColours(Color Segment, Color Outer, Color Centre);
@@ -86,8 +90,36 @@ public static class ItemIcons
     public static Sprite Drone(Color accent) =>
         Get(string.Join('|', "drone", Hex(accent)), () => new PortraitRequest(ItemLooks.Drone(accent), Size) { Turn = DroneTurn });
 
+    /// <summary>The pictures asked for so far that nothing has drawn yet.</summary>
+    public static int Waiting => Made.Values.Count(s => !s.IsDrawn);
+
+    /// <summary>
+    /// Draws every picture asked for so far and not drawn yet, on at most <paramref name="threads"/>
+    /// threads of the caller's choosing (this blocks until they are done). A picture a card reads
+    /// meanwhile is drawn once, by whichever comes first.
+    /// </summary>
+    public static void DrawWaiting(int threads)
+    {
+        var waiting = Made.Values.Where(s => !s.IsDrawn).ToList();
+        Parallel.ForEach(waiting, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, sprite => _ = sprite.Texture);
+    }
+
     private static Sprite Get(string key, Func<PortraitRequest> request) =>
-        Made.GetOrAdd(key, k => new Lazy<Sprite>(() => new Sprite(PortraitRenderer.Render(request(), "icon_" + k), name: k))).Value;
+        Made.GetOrAdd(key, k => new Sprite(Size, Size, () => Draw(k, request), k));
+
+    // A picture that cannot be drawn stays empty rather than breaking every frame that shows its card.
+    private static Texture2D Draw(string key, Func<PortraitRequest> request)
+    {
+        try
+        {
+            return PortraitRenderer.Render(request(), "icon_" + key);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Error($"Shop pictures: the picture '{key}' could not be drawn ({e.Message}); its card shows none.");
+            return new Texture2D(Size, Size, "icon_" + key);
+        }
+    }
 
     private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture, $"{c.R:0.###},{c.G:0.###},{c.B:0.###}");
 }

@@ -13,11 +13,18 @@ public static class ShopCatalog
 {
     public static IReadOnlyList<Item> BuildItems(ItemContent content)
     {
-        // Building an item draws its pictures the first time (a few milliseconds each, pure arithmetic on
-        // meshes made here and shared with nothing), so the items are built side by side; their order stays.
-        var items = new List<Item>();
-        items.AddRange(content.Skins.AsParallel().AsOrdered().Select(BuildSkin));
-        items.AddRange(content.Items.AsParallel().AsOrdered().Select(BuildUpgrade));
+        // Cheap: an item's pictures are only named here and drawn when first shown (ItemIcons).
+        var items = new List<Item>(content.Skins.Count + content.Items.Count);
+        foreach (var skin in content.Skins)
+        {
+            items.Add(BuildSkin(skin));
+        }
+
+        foreach (var item in content.Items)
+        {
+            items.Add(BuildUpgrade(item));
+        }
+
         return items;
     }
 

@@ -30,7 +30,7 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = MathF.Max(1e-6f, value);
-            if (Live is { } handle)
+            if (Made is { } handle)
             {
                 handle.Space.ApplyMass(handle);
             }
@@ -40,11 +40,11 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in units per second; z is ignored (always 0).</summary>
     public Vector3 Velocity
     {
-        get => Live is { } h ? new Vector3(PhysicsMath.FromSim(h.Body.LinearVelocity), 0f) : new Vector3(_velocity, 0f);
+        get => Made is { } h ? new Vector3(PhysicsMath.FromSim(h.Body.LinearVelocity), 0f) : new Vector3(_velocity, 0f);
         set
         {
             _velocity = new Vector2(value.X, value.Y);
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.LinearVelocity = PhysicsMath.ToSim(_velocity);
                 if (_velocity != Vector2.Zero)
@@ -60,11 +60,11 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity in radians per second; only z (turning in the plane) is used.</summary>
     public Vector3 AngularVelocity
     {
-        get => new(0f, 0f, Live is { } h ? h.Body.AngularVelocity : _angularVelocity);
+        get => new(0f, 0f, Made is { } h ? h.Body.AngularVelocity : _angularVelocity);
         set
         {
             _angularVelocity = value.Z;
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.AngularVelocity = value.Z;
                 if (value.Z != 0f)
@@ -89,7 +89,13 @@ public sealed class Rigidbody : Component
             }
 
             _isKinematic = value;
-            if (Live is { } h)
+            if (value && Handle is null)
+            {
+                // What a made body loses below, a body still to be made must not be made with.
+                ForgetVelocity();
+            }
+
+            if (Made is { } h)
             {
                 if (value)
                 {
@@ -111,7 +117,7 @@ public sealed class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.IgnoreGravity = !value;
                 h.Body.Awake = true;
@@ -126,7 +132,7 @@ public sealed class Rigidbody : Component
         set
         {
             _drag = MathF.Max(0f, value);
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.LinearDamping = _drag;
             }
@@ -139,7 +145,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularDrag = MathF.Max(0f, value);
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.AngularDamping = _angularDrag;
             }
@@ -157,7 +163,7 @@ public sealed class Rigidbody : Component
             }
 
             _freezeRotation = value;
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.FixedRotation = value;
                 h.Space.ApplyMass(h);
@@ -184,7 +190,7 @@ public sealed class Rigidbody : Component
         set
         {
             _continuousCollision = value;
-            if (Live is { } h)
+            if (Made is { } h)
             {
                 h.Body.IgnoreCCD = !value;
             }
@@ -263,6 +269,13 @@ public sealed class Rigidbody : Component
     internal Vector2 StoredVelocity => _velocity;
 
     internal float StoredAngularVelocity => _angularVelocity;
+
+    /// <summary>
+    /// The live body handle for a setting or a read of one: a body not made yet is left to the next flush,
+    /// which makes it from the stored settings (<see cref="ConfigureBody"/>), so setting up a new body does
+    /// not make the world build every collider queued so far (a new scene's wall, before its level is laid out).
+    /// </summary>
+    private BodyHandle? Made => Handle is null ? null : Live;
 
     /// <summary>The live body handle, after applying any pending structural changes.</summary>
     private BodyHandle? Live

@@ -36,6 +36,40 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void SettingUpNewBodiesBuildsNothingBeforeTheStepAndTheBodiesAreMadeAsTheyWereSet()
+    {
+        using var scene = new PhysicsTestScene();
+        var wall = Enumerable.Range(0, 6).Select(i => Box($"B{i}", new Vector3(i * 2f, 5f, 0f))).ToList();
+        var drifter = Box("Drifter", new Vector3(0f, -5f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        var drifting = drifter.AddComponent<Rigidbody>();
+        drifting.Mass = 2f;
+        drifting.UseGravity = false;
+        drifting.FreezeRotation = true;
+        drifting.Velocity = new Vector3(1f, 0f, 0f);
+        var holder = Box("Holder", new Vector3(0f, -8f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        var held = holder.AddComponent<Rigidbody>();
+        held.Velocity = new Vector3(0f, 3f, 0f);
+        held.IsKinematic = true;
+
+        // Setting up bodies made no Aether body: the queued wall is still free to be laid out first.
+        Assert.Equal(0, scene.Physics.BodyCount);
+        Assert.Equal(new Vector3(1f, 0f, 0f), drifting.Velocity);
+        Assert.Equal(Vector3.Zero, held.Velocity);
+        wall[0].SetActive(false);
+        wall[1].Transform.Position = new Vector3(2f, 9f, 0f);
+
+        scene.Steps(10);
+        Assert.Equal(5 + 2, scene.Physics.BodyCount);
+        Assert.Equal(0.2f, drifter.Transform.Position.X, 3);
+        Assert.Equal(-5f, drifter.Transform.Position.Y, 3);
+        Assert.Equal(-8f, holder.Transform.Position.Y);
+        Assert.False(scene.Physics.Raycast(new Vector2(0f, 0f), Vector2.UnitY, out _, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector2(2f, 0f), Vector2.UnitY, out var hit, 20f));
+        Assert.Equal("B1", hit.Collider!.Name);
+        Assert.Equal(8.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
     public void KinematicCanBeSwitchedAtRunTime()
     {
         using var scene = new PhysicsTestScene();

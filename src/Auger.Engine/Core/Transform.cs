@@ -194,11 +194,11 @@ public class Transform
             }
         }
 
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
+        var position = worldPositionStays ? Position : default;
+        var rotation = worldPositionStays ? Rotation : default;
+        var scale = worldPositionStays ? LossyScale : default;
 
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         SceneObject.OnParentChanged();
@@ -215,6 +215,17 @@ public class Transform
         }
 
         MarkDirty();
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        // Searched from the end: a torn-down object loses its children last first (the wall's 6,400 blocks),
+        // which a search from the start would make quadratic.
+        var index = _children.LastIndexOf(child);
+        if (index >= 0)
+        {
+            _children.RemoveAt(index);
+        }
     }
 
     /// <summary>The child of that name; a path such as "Toast/Img/Text" walks down through children.</summary>

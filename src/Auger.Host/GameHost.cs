@@ -58,6 +58,12 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run");
         }
 
+        if (!options.DemoScene)
+        {
+            // Pictures and sounds are made on worker threads while the store, the window, the font and boot are made.
+            GameBootstrap.Prepare(assets);
+        }
+
         IPrefsStorage prefs;
         try
         {
@@ -69,12 +75,6 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
             Log.Error($"Store: {e.Message}");
             error.WriteLine($"Auger: {e.Message}");
             return 1;
-        }
-
-        if (!options.DemoScene)
-        {
-            // Pictures and sounds are made on worker threads while the window, the font and boot are made.
-            GameBootstrap.Prepare(assets);
         }
 
         IFrontEnd frontEnd = options.Headless

@@ -150,9 +150,16 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
     }
 
     /// <summary>Readies a sound file for writing; a write held up by another program waits briefly, then is kept for later.</summary>
+    /// <remarks>
+    /// Every coin sold is a commit. A commit appends its pages to the WAL file; the file is copied back
+    /// (checkpointed, with a disk sync on each side) every 10,000 pages instead of SQLite's 1,000: a sale
+    /// then costs about a third less. A returned commit is in the file either way, so a killed process loses
+    /// nothing; as before, only a power cut can lose what the system had not yet written out. The file
+    /// shrinks back to 4 MB after each copy.
+    /// </remarks>
     private static void PrepareForWrites(SqliteConnection connection)
     {
-        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA busy_timeout=100;");
+        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=10000; PRAGMA journal_size_limit=4194304; CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA busy_timeout=100;");
     }
 
     /// <summary>Loads the file; a file that cannot be written on as it is goes aside and its readable values move to a new one.</summary>

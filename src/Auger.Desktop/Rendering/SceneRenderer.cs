@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly UiRenderer _ui;
+    private readonly BackdropCache _backdrop = new();
+    private BackdropKey _backdropDrawn = new();
+    private BackdropKey _backdropWanted = new();
     private MeshShaders _shaders;
 
     public SceneRenderer(GpuTextures textures, UiRenderer ui)
@@ -101,6 +104,12 @@ internal sealed class SceneRenderer : IDisposable
         _plain.Dispose();
         _fogged.Dispose();
         _blockShader.Dispose();
+        if (_backdrop.Redraws > 0)
+        {
+            Auger.Engine.Diagnostics.Log.Info($"Renderer: the scenery picture was drawn {_backdrop.Redraws} times");
+        }
+
+        _backdrop.Dispose();
     }
 
     private void SyncBatches(RenderRegistry registry, RenderSettings settings)
@@ -139,7 +148,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         var size = new Vector2(view.Width, view.Height);
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearMode != CameraClearMode.Nothing)
+
+        // The first camera with a solid background can take its static meshes, background included, from
+        // the kept picture: then the copy of that picture is its clear.
+        var keptScenery = camera == _cameras[0] && camera.ClearMode == CameraClearMode.SolidColor && _backdrop.Usable();
+        if (camera.ClearMode != CameraClearMode.Nothing && !keptScenery)
         {
             // The colour is kept for depth-only cameras.
             var scissor = BeginViewScissor(view);
@@ -205,11 +218,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        if (keptScenery)
+        {
+            var scene = new BackdropKey.SceneState(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection(), view.Width, view.Height, camera.ClearColor, lightDirection, lightColor, ToRgb(settings.AmbientColor), fog, new Vector2(settings.FogStart, settings.FogEnd));
+            keptScenery = DrawKeptScenery(scene, camera, view, framebufferHeight);
+        }
+
         var wallDistance = NearestBatchDistance(registry, camera, cameraPosition);
         var next = 0;
         for (; next < _opaque.Count && _opaque[next].Distance < wallDistance; next++)
         {
-            DrawMeshRenderer(_opaque[next].Renderer);
+            if (!keptScenery || !_opaque[next].Renderer.Static)
+            {
+                DrawMeshRenderer(_opaque[next].Renderer);
+            }
         }
 
         // No flush in mid-frame: a software rasteriser then fills the frame in one pass at the swap, which
@@ -218,7 +240,10 @@ internal sealed class SceneRenderer : IDisposable
         DrawBatches(registry, camera, transparent: false);
         for (; next < _opaque.Count; next++)
         {
-            DrawMeshRenderer(_opaque[next].Renderer);
+            if (!keptScenery || !_opaque[next].Renderer.Static)
+            {
+                DrawMeshRenderer(_opaque[next].Renderer);
+            }
         }
 
         DrawBatches(registry, camera, transparent: true);
@@ -249,6 +274,74 @@ internal sealed class SceneRenderer : IDisposable
         var clip = BeginViewScissor(view);
         DrawTexts(registry, camera, view, size);
         EndViewScissor(clip);
+    }
+
+    /// <summary>
+    /// Puts the camera's static opaque meshes and its background into the view from the kept picture, drawing
+    /// the picture again first when anything it shows has changed. False when the picture cannot be used:
+    /// the view has then been cleared as usual and the caller draws those meshes itself.
+    /// </summary>
+    private bool DrawKeptScenery(in BackdropKey.SceneState scene, Camera camera, Letterbox view, int framebufferHeight)
+    {
+        _backdropWanted.Begin(scene);
+        foreach (var (_, renderer) in _opaque)
+        {
+            if (renderer.Static)
+            {
+                _backdropWanted.Add(renderer);
+            }
+        }
+
+        var viewY = framebufferHeight - view.Y - view.Height;
+        if (!_backdropWanted.SameAs(_backdropDrawn))
+        {
+            if (!_backdrop.BeginRedraw(view.Width, view.Height))
+            {
+                ClearView(camera, view);
+                return false;
+            }
+
+            BufferClear.All(GpuMeshes.ToBytes(camera.ClearColor));
+            foreach (var (_, renderer) in _opaque)
+            {
+                if (renderer.Static)
+                {
+                    DrawMeshRenderer(renderer);
+                }
+            }
+
+            _backdrop.EndRedraw();
+            Rlgl.Viewport(view.X, viewY, view.Width, view.Height);
+            (_backdropDrawn, _backdropWanted) = (_backdropWanted, _backdropDrawn);
+        }
+        else
+        {
+            // Not drawn this frame, but uploads unused for a while are let go, and the next redraw needs them.
+            foreach (var (_, renderer) in _opaque)
+            {
+                if (renderer.Static)
+                {
+                    _meshes.TryGet(renderer.Mesh!, out _, out _);
+                    _textures.Get(renderer.Material.Texture);
+                }
+            }
+        }
+
+        if (!_backdrop.CopyInto(view.X, viewY))
+        {
+            // The copy was refused: nothing reached the view, so it is cleared and drawn the usual way.
+            ClearView(camera, view);
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void ClearView(Camera camera, Letterbox view)
+    {
+        var scissor = BeginViewScissor(view);
+        BufferClear.All(GpuMeshes.ToBytes(camera.ClearColor));
+        EndViewScissor(scissor);
     }
 
     /// <summary>

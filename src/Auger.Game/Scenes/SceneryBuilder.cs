@@ -8,7 +8,10 @@ namespace Auger.Scenes;
 /// <summary>What stands around the work site: the sun, the sky the game manager moves behind the wall, hills and ground.</summary>
 public sealed record SceneryParts(Light Sun, SceneObject Sky);
 
-/// <summary>Builds the sun, sky, clouds, hills, grass and the packed earth of the work site.</summary>
+/// <summary>
+/// Builds the sun, sky, clouds, hills, grass and the packed earth of the work site. All of it stands still
+/// (marked static), so a renderer may keep its picture between frames.
+/// </summary>
 public static class SceneryBuilder
 {
     public static SceneryParts Build(SceneObject levelRoot)
@@ -35,6 +38,7 @@ public static class SceneryBuilder
         var skyRenderer = backdrop.AddComponent<MeshRenderer>();
         skyRenderer.Mesh = Mesh.Quad(160f, 50f);
         skyRenderer.Material = new Material(Color.White, GameMeshes.SkyTexture()) { Unlit = true, Name = "sky" };
+        skyRenderer.Static = true;
         // Clouds and far hills are flat-coloured: each is a shallow cone pointing at the camera, whose outline
         // is a smooth oval drawn with half the triangles of a sphere's. All of a kind are one mesh, one draw.
         var random = World.Current.Random;
@@ -53,6 +57,7 @@ public static class SceneryBuilder
         var cloudRenderer = clouds.AddComponent<MeshRenderer>();
         cloudRenderer.Mesh = Mesh.Combine(cloudParts, "clouds");
         cloudRenderer.Material = new Material(Color.White) { Unlit = true, Name = "clouds" };
+        cloudRenderer.Static = true;
 
         // Distant hills: flattened domes, bluer the farther they stand. The near row is lit (its shading
         // shows the round form), the far row is flat colour.
@@ -92,6 +97,7 @@ public static class SceneryBuilder
         var renderer = scenery.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.Static = true;
     }
 
     private static void BuildGround(SceneObject root)
@@ -102,6 +108,7 @@ public static class SceneryBuilder
         renderer.Mesh = Mesh.Plane(160f, 80f);
         var grass = GameMeshes.SpeckleTexture("grass", new Color(0.42f, 0.7f, 0.3f), new Color(0.33f, 0.58f, 0.25f), 7);
         renderer.Material = new Material(Color.White, grass) { Name = "grass", Tiling = new Vector2(40f, 20f) };
+        renderer.Static = true;
 
         // The work site in front of the wall: packed earth under the belt and the excavator.
         var dirt = new SceneObject("Dirt", root.Transform);
@@ -110,5 +117,6 @@ public static class SceneryBuilder
         dirtRenderer.Mesh = Mesh.Plane(40f, 11f);
         var earth = GameMeshes.SpeckleTexture("dirt", new Color(0.66f, 0.5f, 0.33f), new Color(0.52f, 0.38f, 0.25f), 11);
         dirtRenderer.Material = new Material(Color.White, earth) { Name = "dirt", Tiling = new Vector2(20f, 6f) };
+        dirtRenderer.Static = true;
     }
 }

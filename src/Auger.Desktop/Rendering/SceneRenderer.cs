@@ -115,8 +115,13 @@ internal sealed class SceneRenderer : IDisposable
     private void SyncBatches(RenderRegistry registry, RenderSettings settings)
     {
         var (lightDirection, lightColor) = Lighting(registry);
-        foreach (var batch in registry.EnabledBlockBatches)
+
+        // The registry's lists are walked by index here and below: a foreach over an IReadOnlyList boxes
+        // its enumerator, garbage on every frame.
+        var batches = registry.EnabledBlockBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!_batches.TryGetValue(batch, out var gpu))
             {
                 gpu = new BlockBatchGpu();
@@ -206,8 +211,10 @@ internal sealed class SceneRenderer : IDisposable
         // and ground before they are shaded: the meshes in front of the wall, the wall, the meshes behind it.
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in registry.EnabledMeshRenderers)
+        var renderers = registry.EnabledMeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.Mesh is null || !camera.SeesLayer(renderer.SceneObject.Layer))
             {
                 continue;
@@ -392,8 +399,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatches(RenderRegistry registry, Camera camera, bool transparent)
     {
-        foreach (var batch in registry.EnabledBlockBatches)
+        var batches = registry.EnabledBlockBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (batch.Material.IsTransparent == transparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.TryGetValue(batch, out var gpu))
             {
                 DrawBatch(batch, gpu);
@@ -405,8 +414,10 @@ internal sealed class SceneRenderer : IDisposable
     private float NearestBatchDistance(RenderRegistry registry, Camera camera, Vector3 cameraPosition)
     {
         var nearest = float.PositiveInfinity;
-        foreach (var batch in registry.EnabledBlockBatches)
+        var batches = registry.EnabledBlockBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!batch.Material.IsTransparent && camera.SeesLayer(batch.SceneObject.Layer) && _batches.ContainsKey(batch))
             {
                 nearest = MathF.Min(nearest, Vector3.DistanceSquared(batch.Transform.Position, cameraPosition));
@@ -461,8 +472,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSprites(RenderRegistry registry, Camera camera, Vector3 cameraPosition)
     {
         _sprites.Clear();
-        foreach (var sprite in registry.EnabledSprites)
+        var sprites = registry.EnabledSprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var sprite = sprites[i];
             if (sprite.Sprite is not null && camera.SeesLayer(sprite.SceneObject.Layer))
             {
                 _sprites.Add((Vector3.DistanceSquared(sprite.Transform.Position, cameraPosition), sprite));
@@ -572,8 +585,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTexts(RenderRegistry registry, Camera camera, Letterbox view, Vector2 size)
     {
-        foreach (var text in registry.EnabledTextMeshes)
+        var texts = registry.EnabledTextMeshes;
+        for (var i = 0; i < texts.Count; i++)
         {
+            var text = texts[i];
             if (string.IsNullOrEmpty(text.Text) || !camera.SeesLayer(text.SceneObject.Layer))
             {
                 continue;

@@ -17,8 +17,11 @@ internal sealed unsafe class UiRenderer(FontAtlas font, GpuTextures textures)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var command in list.Commands)
+        // By index: a foreach over the IReadOnlyList would box its enumerator every frame.
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             ApplyClip(command.Clip, view);
             var rect = command.Rect;
             rect.Offset(view.X, view.Y);

@@ -3,20 +3,42 @@ namespace Auger.Host;
 /// <summary>Durations of a run in milliseconds, summarised as median, 95th and 99th percentile and maximum.</summary>
 public sealed class SampleStats
 {
-    private readonly List<double> _samples = [];
+    /// <summary>Samples a block holds: about four and a half minutes of frames at 60 a second.</summary>
+    internal const int BlockSize = 16384;
 
-    public int Count => _samples.Count;
+    // Samples are kept in blocks of a fixed size, the first made with the stats: a list that grows copies
+    // itself at each doubling, which the frame loop's count of allocated bytes would take for the frame's
+    // garbage (a 40 s window run doubled six lists within its last 300 frames).
+    private readonly List<double[]> _blocks = [new double[BlockSize]];
+    private int _count;
 
-    public void Add(double milliseconds) => _samples.Add(milliseconds);
+    public int Count => _count;
+
+    public void Add(double milliseconds)
+    {
+        var block = _count / BlockSize;
+        if (block == _blocks.Count)
+        {
+            _blocks.Add(new double[BlockSize]);
+        }
+
+        _blocks[block][_count % BlockSize] = milliseconds;
+        _count++;
+    }
 
     public StatsSummary Summarise()
     {
-        if (_samples.Count == 0)
+        if (_count == 0)
         {
             return default;
         }
 
-        var sorted = _samples.ToArray();
+        var sorted = new double[_count];
+        for (var copied = 0; copied < _count; copied += BlockSize)
+        {
+            Array.Copy(_blocks[copied / BlockSize], 0, sorted, copied, Math.Min(BlockSize, _count - copied));
+        }
+
         Array.Sort(sorted);
         return new StatsSummary(Percentile(sorted, 0.50), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1]);
     }

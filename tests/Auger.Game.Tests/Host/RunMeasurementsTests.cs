@@ -48,4 +48,42 @@ public sealed class RunMeasurementsTests
         Assert.True(measurements.RecentBytesPerFrame < 1000, $"300 quiet frames later: {measurements.RecentBytesPerFrame}");
         Assert.True(measurements.ManagedBytesPerFrame > 1000, "the whole-run figure still holds the burst");
     }
+
+    [Theory]
+    // Around the stats' blocks of 16,384 samples.
+    [InlineData(1)]
+    [InlineData(16384)]
+    [InlineData(16385)]
+    [InlineData(40000)]
+    public void Percentiles_cover_every_sample_however_many_blocks_they_fill(int count)
+    {
+        var stats = new SampleStats();
+        for (var i = 0; i < count; i++)
+        {
+            // 1..count in a scrambled order, so a lost or repeated block moves the figures.
+            stats.Add(((i * 7919L) % count) + 1);
+        }
+
+        var summary = stats.Summarise();
+        Assert.Equal(count, stats.Count);
+        Assert.Equal(Math.Ceiling(count * 0.50), summary.P50);
+        Assert.Equal(Math.Ceiling(count * 0.99), summary.P99);
+        Assert.Equal(count, summary.Max);
+    }
+
+    [Fact]
+    public void Keeping_the_frame_times_makes_no_garbage_in_the_recent_allocation_figure()
+    {
+        // The last 300 of 2,200 frames take every list of frame times past a doubling at 2,048 samples.
+        var measurements = new RunMeasurements();
+        measurements.StartAllocationCount();
+        for (var i = 1; i <= 2200; i++)
+        {
+            measurements.DrawMs.Add(1);
+            measurements.PresentMs.Add(1);
+            measurements.EndFrame(2, i / 60.0);
+        }
+
+        Assert.Equal(0, measurements.RecentBytesPerFrame);
+    }
 }

@@ -19,6 +19,16 @@ internal sealed class BodyHandle
         body.Tag = this;
     }
 
+    /// <summary>A spare made ahead of need (<see cref="BodyTable.Reserve"/>): no owner until <see cref="Rebind"/> gives it one.</summary>
+    private BodyHandle(PhysicsWorld space, Body body)
+    {
+        Space = space;
+        Body = body;
+        Owner = null!;
+        OwnerTransform = null!;
+        body.Tag = this;
+    }
+
     public Transform OwnerTransform { get; private set; }
 
     /// <summary>
@@ -69,6 +79,9 @@ internal sealed class BodyHandle
 
     /// <summary>Farthest shape point from the body's origin in simulation units (turning sweeps it).</summary>
     public float Reach { get; set; }
+
+    /// <summary>A handle and Aether body for a rigid body yet to come, outside the world.</summary>
+    public static BodyHandle Spare(PhysicsWorld space) => new(space, AetherStores.NewBody());
 
     /// <summary>Readies a rigid body's handle that left the world (its Aether body with it) for another rigid body.</summary>
     public void Rebind(Rigidbody rigidbody)

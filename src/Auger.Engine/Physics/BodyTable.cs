@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -29,13 +30,17 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     // steady digging builds none. Fixtures are kept by kind (box, circle) and reshaped for their next collider.
     private readonly Stack<BodyHandle> _spareRigid = new();
     private readonly Stack<Fixture>[] _spareFixtures = [new(), new(), new()];
-    private const int SpareLimit = 4096;
+    private int _spareLimit = 4096;
+    private Shape? _spareBox;
 
     /// <summary>Every body of this world.</summary>
     public List<BodyHandle> Handles { get; } = [];
 
     /// <summary>The bodies of rigid bodies.</summary>
     public List<BodyHandle> Rigid { get; } = [];
+
+    /// <summary>The most rigid bodies in the world at once so far.</summary>
+    public int MostRigid { get; private set; }
 
     /// <summary>The bodies that can move by themselves (the only ones written back each step).</summary>
     public List<BodyHandle> Active { get; } = [];
@@ -65,6 +70,35 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         {
             list.Clear();
         }
+    }
+
+    /// <summary>
+    /// Stocks spare rigid bodies and box fixtures, and sizes the lists that hold bodies, so that
+    /// <paramref name="count"/> more rigid bodies with one box collider each can join the world at once without
+    /// building or growing anything. Spares already there count, so calling it at every level load only tops up.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _spareLimit = Math.Max(_spareLimit, count);
+        for (var i = _spareRigid.Count; i < count; i++)
+        {
+            _spareRigid.Push(BodyHandle.Spare(space));
+        }
+
+        // Reshaped for its block when handed out (BoxCollider.Reshape), so any four-sided box will do.
+        _spareBox ??= new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
+        var boxes = _spareFixtures[BoxCollider.Kind];
+        for (var i = boxes.Count; i < count; i++)
+        {
+            boxes.Push(new Fixture(_spareBox));
+        }
+
+        _rigidByOwner.EnsureCapacity(_rigidByOwner.Count + count);
+        Rigid.EnsureCapacity(Rigid.Count + count);
+        Active.EnsureCapacity(Active.Count + count);
+        Handles.EnsureCapacity(Handles.Count + count);
+        _pendingBodies.EnsureCapacity(count);
+        _pendingColliders.EnsureCapacity(count);
     }
 
     /// <summary>Files an attached collider under the layer its fixtures were last filtered with.</summary>
@@ -388,6 +422,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         AddHandle(handle);
         handle.RigidIndex = Rigid.Count;
         Rigid.Add(handle);
+        MostRigid = Math.Max(MostRigid, Rigid.Count);
         RefreshActive(handle);
         return handle;
     }
@@ -429,7 +464,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         handle.HandleIndex = -1;
         handle.InWorld = false;
         aether.Remove(handle.Body);
-        if (handle.Rigidbody is not null && handle.Body.FixtureList.Count == 0 && _spareRigid.Count < SpareLimit)
+        if (handle.Rigidbody is not null && handle.Body.FixtureList.Count == 0 && _spareRigid.Count < _spareLimit)
         {
             // A body that left while in free flight is taken off that list now, so it is never on it twice.
             if (handle.FlightIndex >= 0)
@@ -524,7 +559,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
                 handle.Body.Remove(fixture);
             }
 
-            if (spare is not null && fixture.Body is null && spare.Count < SpareLimit)
+            if (spare is not null && fixture.Body is null && spare.Count < _spareLimit)
             {
                 fixture.Tag = null;
                 spare.Push(fixture);

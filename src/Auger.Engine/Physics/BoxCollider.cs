@@ -31,7 +31,10 @@ public sealed class BoxCollider : Collider
         shapes.Add(new PolygonShape(vertices, 1f) { Radius = skin });
     }
 
-    internal override int ReshapeKind => 1;
+    /// <summary>The <see cref="Collider.ReshapeKind"/> of boxes: kept four-sided polygons.</summary>
+    internal const int Kind = 1;
+
+    internal override int ReshapeKind => Kind;
 
     /// <summary>Writes the rectangle's corners and side normals into a kept four-sided polygon, as CreateRectangle lays them.</summary>
     internal override void Reshape(in ShapeFrame frame, Shape shape)

@@ -55,6 +55,8 @@ internal sealed class ContinuousPass
         _query = CheckCandidate;
     }
 
+    public void Reserve(int count) => _fast.EnsureCapacity(count);
+
     /// <summary>Steps in which some body was fast enough to be swept.</summary>
     public int Steps { get; private set; }
 

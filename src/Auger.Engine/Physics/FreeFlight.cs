@@ -36,6 +36,19 @@ internal sealed class FreeFlight(AWorld aether, BodyTable bodies, Func<int, int,
     /// <summary>Bodies in free flight now.</summary>
     public int Count => _flying.Count;
 
+    // A capsule is three shapes, the most of any collider.
+    private const int MostShapesPerCollider = 3;
+
+    /// <summary>Room for <paramref name="count"/> bodies in flight, and for the most partner boxes a layer can list.</summary>
+    public void Reserve(int count)
+    {
+        _flying.EnsureCapacity(count);
+        foreach (var boxes in _partnerBoxes)
+        {
+            boxes.EnsureCapacity(MaxPartners * MostShapesPerCollider);
+        }
+    }
+
     /// <summary>Lands the flying bodies that must go back, flies the rest one step, and takes off those that can.</summary>
     public void BeforeStep(float deltaTime)
     {

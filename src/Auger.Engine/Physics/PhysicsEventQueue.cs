@@ -23,6 +23,13 @@ internal sealed class PhysicsEventQueue
 
     public void Add(in PhysicsEvent e) => _events.Add(e);
 
+    /// <summary>Makes room for <paramref name="pairs"/> more touching collider pairs, each entering and leaving in one step.</summary>
+    public void Reserve(int pairs)
+    {
+        _contactPairs.EnsureCapacity(_contactPairs.Count + pairs);
+        _events.EnsureCapacity(2 * pairs);
+    }
+
     public void Clear()
     {
         _contactPairs.Clear();

@@ -90,6 +90,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public int ContactCount => _aether.ContactCount;
 
+    /// <summary>The most rigid bodies this world has had in the simulation at once (what a <see cref="Reserve"/> can go by).</summary>
+    public int MostRigidBodies => Bodies.MostRigid;
+
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
@@ -179,6 +182,25 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         DrainEvents();
+    }
+
+    /// <summary>
+    /// Readies the world for up to <paramref name="rigidBodies"/> more rigid bodies with one box collider each
+    /// joining the simulation at once (a wall's blocks breaking loose), each with a contact and a trigger overlap:
+    /// their Aether bodies and fixtures, Aether's contacts and solver arrays, and our own lists, so a pile that
+    /// grows past every earlier one builds and grows nothing while it plays. Call it while a level loads; what
+    /// is already in stock counts, so calling it again only tops up.
+    /// </summary>
+    public void Reserve(int rigidBodies)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(rigidBodies);
+        Bodies.Reserve(rigidBodies);
+        AetherStores.Reserve(_aether, rigidBodies, rigidBodies);
+        _triggers.Reserve(rigidBodies);
+        _events.Reserve(rigidBodies);
+        _flight.Reserve(rigidBodies);
+        _continuous.Reserve(rigidBodies);
+        _sync.Movers.EnsureCapacity(rigidBodies);
     }
 
     /// <summary>Applies pending structural changes and moved transforms now (queries do this themselves).</summary>

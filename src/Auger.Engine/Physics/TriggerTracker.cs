@@ -14,7 +14,7 @@ namespace Auger.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private const int SpareListLimit = 4096;
+    private int _spareListLimit = 4096;
     private readonly Stack<List<Collider>> _spareLists = new();
     private readonly PhysicsWorld _space;
     private readonly AWorld _aether;
@@ -132,10 +132,31 @@ internal sealed class TriggerTracker
         }
 
         // PERF: every block the head touches gets a partner list; one that left the world hands it on.
-        if (partners.Count == 0 && _spareLists.Count < SpareListLimit)
+        if (partners.Count == 0 && _spareLists.Count < _spareListLimit)
         {
             collider.TriggerPartners = null;
             _spareLists.Push(partners);
+        }
+    }
+
+    /// <summary>Readies partner lists and pair room for <paramref name="count"/> more colliders touching triggers at once, and room on every trigger for all of them.</summary>
+    public void Reserve(int count)
+    {
+        _spareListLimit = Math.Max(_spareListLimit, count);
+        for (var i = _spareLists.Count; i < count; i++)
+        {
+            // A loose block overlaps a sensor or two at a time (belt, hopper).
+            _spareLists.Push(new List<Collider>(4));
+        }
+
+        _pairs.EnsureCapacity(_pairs.Count + count);
+        _stalePairs.EnsureCapacity(count);
+
+        // Any of them may lie on one sensor (a belt under the whole pile).
+        _widestTriggerList = Math.Max(_widestTriggerList, count);
+        foreach (var trigger in _triggers)
+        {
+            trigger.TriggerPartners?.EnsureCapacity(count);
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class GameplayAudio : Component, ISwichSound
     public const float CoinGap = 0.05f;
 
     private readonly List<AudioSource> _audioSources = [];
-    private readonly List<PlayingSound> _playing = [];
+    // Room for every capped sound at once and a few uncapped ones: a new scene's list does not grow in play.
+    private readonly List<PlayingSound> _playing = new(MaxDigSounds + MaxScratchSounds + MaxCoinSounds + InitialPoolSize);
     private AudioClip[] _digSounds = [];
     private AudioClip[] _scratchSounds = [];
     private AudioClip? _coinCollect;

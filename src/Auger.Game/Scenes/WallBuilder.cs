@@ -36,6 +36,13 @@ public static class WallBuilder
             }
         }
 
+        // PERF: the physics readies itself for a pile now, so a pile larger than any earlier level's builds nothing
+        // in the middle of play. The whole wall would be 17 MB and 20-27 ms at the first load; an eighth of it is
+        // twice the largest pile of a long seeded run, and a run whose piles grow past half of that gets twice its
+        // largest at the next load.
+        var physics = PhysicsWorld.Of(levelRoot.World);
+        physics.Reserve(Math.Min(blocks.Count, Math.Max(blocks.Count / 8, 2 * physics.MostRigidBodies)));
+
         var wallObject = new SceneObject("BlockWall", levelRoot.Transform);
         var batch = wallObject.AddComponent<BlockBatch>();
         batch.Material = new Material(Color.White) { Name = "blocks" };

@@ -61,20 +61,7 @@ public class LooseBlockReuseTests
         }
 
         // Putting the wall back is a level's reset, not steady play: it is left out of the count.
-        void Restore()
-        {
-            for (var i = 0; i < Count; i++)
-            {
-                var body = bodies[i];
-                body.SceneObject.SetActive(true);
-                body.Transform.Position = WallPlace(i);
-                body.Transform.Rotation = Quaternion.Identity;
-                body.Velocity = Vector3.Zero;
-                body.Simulated = false;
-            }
-
-            scene.Steps(1);
-        }
+        void Restore() => scene.PutBack(bodies, WallPlace);
 
         BreakRideAndSell();
         var fewest = long.MaxValue;

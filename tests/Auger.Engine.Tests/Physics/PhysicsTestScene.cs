@@ -44,6 +44,22 @@ internal sealed class PhysicsTestScene : IDisposable
         return body;
     }
 
+    /// <summary>Puts loose blocks back into their wall, out of the simulation (a level's reset), and settles a step.</summary>
+    public void PutBack(IReadOnlyList<Rigidbody> bodies, Func<int, Vector3> place)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.SceneObject.SetActive(true);
+            body.Transform.Position = place(i);
+            body.Transform.Rotation = Quaternion.Identity;
+            body.Velocity = Vector3.Zero;
+            body.Simulated = false;
+        }
+
+        Steps(1);
+    }
+
     public void Steps(int count)
     {
         for (var i = 0; i < count; i++)

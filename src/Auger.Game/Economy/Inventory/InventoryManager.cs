@@ -50,7 +50,19 @@ public sealed class InventoryManager : Component
 
     public static string RvCountKey(Item item) => PrefsKeys.RvCount(item.ID);
 
-    public Item? GetItem(string id) => _allItems.FirstOrDefault(i => i.ID == id);
+    /// <summary>PERF: walked by index; a mission reward unlocks an item in play and every belt asks for its count.</summary>
+    public Item? GetItem(string id)
+    {
+        for (var i = 0; i < _allItems.Count; i++)
+        {
+            if (_allItems[i].ID == id)
+            {
+                return _allItems[i];
+            }
+        }
+
+        return null;
+    }
 
     public void SelectItem(Item item)
     {

@@ -24,7 +24,8 @@ public sealed class GemsCounter : SingletonMB<GemsCounter>
     {
         if (text is { IsAlive: true } label)
         {
-            label.Content = TextExtension.TextNumber(PrefsStore.GetInt(InventoryManager.GemsKey));
+            // PERF: a gem sold in play changes it; formatted into the label's characters, not a new string.
+            label.SetNumberChars(PrefsStore.GetInt(InventoryManager.GemsKey));
         }
     }
 

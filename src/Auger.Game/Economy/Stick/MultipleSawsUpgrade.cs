@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Auger.Core;
 using Auger.Engine.Animation;
@@ -17,7 +16,13 @@ public sealed class MultipleSawsUpgrade : Component
 {
     public const string ItemId = "MULTIPLESAWS";
 
+    // The saws' animators take a new speed a moment after the head changes it.
+    private const double SpeedDelay = 0.1;
+
+    private readonly List<Animator> _animators = [];
     private Tovaro.GameOps.InventoryManager? _purchases;
+    private float _pendingSpeed;
+    private double _speedDue = double.NaN;
 
     public List<Transform> _heads { get; init; } = [];
 
@@ -90,9 +95,37 @@ public sealed class MultipleSawsUpgrade : Component
     {
         if (IsActiveAndEnabled)
         {
-            StartCoroutine(SetSpeedLater(speed));
+            // PERF: a skin unlocked by a mission in play changes it; a pending speed, not a routine each time.
+            _pendingSpeed = speed;
+            _speedDue = World.Time.Time + SpeedDelay;
         }
     }
+
+    protected override void Update()
+    {
+        if (double.IsNaN(_speedDue) || World.Time.Time < _speedDue)
+        {
+            return;
+        }
+
+        _speedDue = double.NaN;
+        foreach (var head in _heads)
+        {
+            head.SceneObject.GetComponentsInChildren(_animators);
+            foreach (var animator in _animators)
+            {
+                if (animator.SceneObject.ActiveInHierarchy)
+                {
+                    animator.SetFloat("speed", _pendingSpeed);
+                }
+            }
+
+            _animators.Clear();
+        }
+    }
+
+    // Hidden before the new speed was due, as a routine stopped with its component.
+    protected override void OnDisable() => _speedDue = double.NaN;
 
     protected override void Start()
     {
@@ -109,21 +142,6 @@ public sealed class MultipleSawsUpgrade : Component
         if (_purchases is not null)
         {
             _purchases.OnItemPurchased -= OnItemPurchase;
-        }
-    }
-
-    private IEnumerator SetSpeedLater(float speed)
-    {
-        yield return Auger.Engine.Routines.Wait.Seconds(0.1f);
-        foreach (var head in _heads)
-        {
-            foreach (var animator in head.SceneObject.GetComponentsInChildren<Animator>())
-            {
-                if (animator.SceneObject.ActiveInHierarchy)
-                {
-                    animator.SetFloat("speed", speed);
-                }
-            }
         }
     }
 }

@@ -23,7 +23,11 @@ public sealed class Head : Component, ITriggerListener
     public const string BoosterTag = "Booster";
     public const float LooseMass = 0.1f;
 
-    private readonly List<Collider> _colliders = [];
+    // PERF: a long, wide head touches dozens of blocks at once; room for the whole wall (a few KB once per
+    // level) keeps the list from growing in the middle of play as upgrades make the head bigger.
+    private readonly List<Collider> _colliders = new(WallLayout.Columns * WallLayout.Rows);
+    private readonly List<HeadSpin> _spins = [];
+    private readonly List<Economy.Stick.MultipleSawsUpgrade> _sawSets = [];
     private MapCreatorEditor? _mapGenerator;
     private int _randomRoll = BreakRule.BaseRoll;
 
@@ -81,15 +85,21 @@ public sealed class Head : Component, ITriggerListener
     public void UpdateRotationSpeed()
     {
         rotationSpeed = BreakRule.RotationSpeed(amount);
-        foreach (var spin in SceneObject.GetComponentsInChildren<HeadSpin>(includeInactive: true))
+        // PERF: an upgrade unlocked in play asks for this; the lists are kept.
+        SceneObject.GetComponentsInChildren(_spins, includeInactive: true);
+        foreach (var spin in _spins)
         {
             spin.speed = rotationSpeed;
         }
 
-        foreach (var saws in SceneObject.GetComponentsInChildren<Economy.Stick.MultipleSawsUpgrade>(includeInactive: true))
+        SceneObject.GetComponentsInChildren(_sawSets, includeInactive: true);
+        foreach (var saws in _sawSets)
         {
             saws.UpdateAnimationSpeed(rotationSpeed);
         }
+
+        _spins.Clear();
+        _sawSets.Clear();
     }
 
     public void OnTriggerEnter(Collider other)

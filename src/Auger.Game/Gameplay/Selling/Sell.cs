@@ -105,8 +105,11 @@ public sealed class Sell : Component
         else if (block.Tag == Head.LooseGemTag)
         {
             block.SetActive(false);
-            foreach (var child in block.Transform.Children.ToArray())
+            // From the end: a gem taken off the block leaves the list, and no copy of it is made.
+            var children = block.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
             {
+                var child = children[i];
                 if (child.SceneObject.Name == GemSpawner.GemObjectName)
                 {
                     child.SceneObject.SetActive(false);

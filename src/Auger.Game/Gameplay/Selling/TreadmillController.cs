@@ -64,9 +64,12 @@ public sealed class TreadmillController : Component, ITriggerListener
     private const float RestingSpeed = 0.02f;
     private const float RestingTurn = 0.05f;
 
-    private readonly List<BeltRider> _riders = [];
-    private readonly Dictionary<Rigidbody, SlidingBlock> _sliding = [];
-    private BeltHighWater? _highWater;
+    // Any of the wall's blocks may end up on one belt.
+    private const int MostLoose = WallLayout.Columns * WallLayout.Rows;
+
+    private List<BeltRider> _riders = [];
+    private Dictionary<Rigidbody, SlidingBlock> _sliding = [];
+    private BeltStores? _stores;
 
     public int Carried { get; private set; }
 
@@ -115,10 +118,6 @@ public sealed class TreadmillController : Component, ITriggerListener
         var vx = Drive(velocity.X);
         body.Velocity = new Vector3(vx, velocity.Y, 0f);
         _sliding[body] = new SlidingBlock(vx, resting ? slide.RestingSteps + 1 : 0);
-        if (_highWater is { } high)
-        {
-            high.Sliding = Math.Max(high.Sliding, _sliding.EnsureCapacity(0));
-        }
     }
 
     public void OnTriggerExit(Collider other)
@@ -152,11 +151,22 @@ public sealed class TreadmillController : Component, ITriggerListener
 
     protected override void Start()
     {
-        // PERF: the belts are new with every level and their pile grows through play; started as large as
-        // any belt of this run has been, they make no garbage while the blocks pile up.
-        _highWater = World.GetOrAddService(static _ => new BeltHighWater());
-        _riders.EnsureCapacity(_highWater.Riders);
-        _sliding.EnsureCapacity(_highWater.Sliding);
+        // PERF: the belts are new with every level and their pile grows through play. Their rider list and
+        // sliding table hold the whole wall and are handed from the belts of the last level to the next, so they
+        // are made once in a run and never grow while the blocks pile up, however large a level's pile gets.
+        _stores = World.GetOrAddService(static _ => new BeltStores());
+        if (_riders.Count == 0 && _stores.Riders.TryPop(out var riders))
+        {
+            _riders = riders;
+        }
+
+        if (_sliding.Count == 0 && _stores.Sliding.TryPop(out var sliding))
+        {
+            _sliding = sliding;
+        }
+
+        _riders.EnsureCapacity(MostLoose);
+        _sliding.EnsureCapacity(MostLoose);
         GameManager.OnGameStart += Refresh;
         if (Inventory is { } inventory)
         {
@@ -172,6 +182,18 @@ public sealed class TreadmillController : Component, ITriggerListener
         if (Inventory is { } inventory)
         {
             inventory.OnItemPurchased -= Refresh;
+        }
+
+        if (_stores is { } stores)
+        {
+            // Emptied by OnDisable, which runs first.
+            _riders.Clear();
+            _sliding.Clear();
+            stores.Riders.Push(_riders);
+            stores.Sliding.Push(_sliding);
+            _riders = [];
+            _sliding = [];
+            _stores = null;
         }
     }
 
@@ -256,10 +278,6 @@ public sealed class TreadmillController : Component, ITriggerListener
         body.Simulated = false;
         collider.Enabled = false;
         _riders.Add(new BeltRider(body, collider, velocity, friction));
-        if (_highWater is { } high)
-        {
-            high.Riders = Math.Max(high.Riders, _riders.Capacity);
-        }
     }
 
     /// <summary>Back to the solver at the belt's end, moving as the belt moved it, to tip over into the hopper.</summary>
@@ -285,11 +303,11 @@ public sealed class TreadmillController : Component, ITriggerListener
         }
     }
 
-    /// <summary>The largest rider list and sliding table any belt of this world has needed (a world service).</summary>
-    private sealed class BeltHighWater
+    /// <summary>Rider lists and sliding tables of belts that went, for the next level's belts (a world service).</summary>
+    private sealed class BeltStores
     {
-        public int Riders { get; set; }
+        public Stack<List<BeltRider>> Riders { get; } = new();
 
-        public int Sliding { get; set; }
+        public Stack<Dictionary<Rigidbody, SlidingBlock>> Sliding { get; } = new();
     }
 }

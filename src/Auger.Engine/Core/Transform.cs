@@ -200,6 +200,11 @@ public class Transform
 
         Parent?.RemoveChild(this);
         Parent = parent;
+        if (this is UI.RectTransform)
+        {
+            UI.RectTransform.NoteLayoutChange();
+        }
+
         parent?._children.Add(this);
         SceneObject.OnParentChanged();
 

@@ -27,6 +27,12 @@ public sealed class RectTransform : Transform
     private Vector2 _writtenReference;
     private Transform? _writtenParent;
 
+    // Shared by every world: a change in one only makes the others work their sizes out again.
+    private static int s_layoutChanges;
+    private int _sizeVersion = -1;
+    private Vector2 _size;
+    private Vector2 _rootSize = new(float.NaN);
+
     internal RectTransform(SceneObject owner)
         : base(owner)
     {
@@ -82,6 +88,7 @@ public sealed class RectTransform : Transform
             var offset = value - OffsetMin;
             Sync();
             _sizeDelta -= offset;
+            NoteLayoutChange();
             _anchoredPosition += offset * (Vector2.One - _pivot);
             Sync();
         }
@@ -96,15 +103,52 @@ public sealed class RectTransform : Transform
             var offset = value - OffsetMax;
             Sync();
             _sizeDelta += offset;
+            NoteLayoutChange();
             _anchoredPosition += offset * _pivot;
             Sync();
         }
     }
 
     /// <summary>Resolved size in own units (a root canvas covers the window).</summary>
-    public Vector2 Size => Parent is null && Canvas is { IsAlive: true } canvas
-        ? canvas.CanvasSize
-        : ((_anchorMax - _anchorMin) * ParentSize()) + _sizeDelta;
+    /// <remarks>
+    /// PERF: a size is the product of every size above it, asked for by each descendant's layout, so a
+    /// rectangle keeps its size until <see cref="LayoutChanges"/> moves on (a size, anchor or parent changed
+    /// anywhere, or a layout pass began). The window and the canvas scaler reach the canvas size without
+    /// such a change, so a rectangle right under a root compares the root's size each time and moves the
+    /// counter on for all when it differs.
+    /// </remarks>
+    public Vector2 Size
+    {
+        get
+        {
+            if (Parent is not RectTransform parent)
+            {
+                return Parent is null && Canvas is { IsAlive: true } canvas ? canvas.CanvasSize : _sizeDelta;
+            }
+
+            if (parent.Parent is not RectTransform)
+            {
+                var rootSize = parent.Size;
+                if (rootSize != _rootSize)
+                {
+                    _rootSize = rootSize;
+                    NoteLayoutChange();
+                }
+            }
+
+            var version = Volatile.Read(ref s_layoutChanges);
+            if (_sizeVersion != version)
+            {
+                _size = ((_anchorMax - _anchorMin) * parent.Size) + _sizeDelta;
+                _sizeVersion = version;
+            }
+
+            return _size;
+        }
+    }
+
+    /// <summary>Moves on whenever a resolved size may have changed; kept sizes older than it are worked out again.</summary>
+    internal static int LayoutChanges => Volatile.Read(ref s_layoutChanges);
 
     /// <summary>The canvas component on this object, if any.</summary>
     internal Canvas? Canvas { get; set; }
@@ -209,6 +253,8 @@ public sealed class RectTransform : Transform
         Sync();
     }
 
+    internal static void NoteLayoutChange() => Interlocked.Increment(ref s_layoutChanges);
+
     internal static bool Contains(RectangleF r, Vector2 p) => p.X >= r.Left && p.X <= r.Right && p.Y >= r.Top && p.Y <= r.Bottom;
 
     /// <summary>
@@ -247,6 +293,7 @@ public sealed class RectTransform : Transform
 
         Sync();
         field = value;
+        NoteLayoutChange();
         Sync();
     }
 

@@ -15,6 +15,7 @@ public sealed class UISystem
     private readonly List<Canvas> _ordered = [];
     private readonly List<Entry> _entries = [];
     private bool _orderDirty = true;
+    private Vector2 _screenSize = new(720f, 1280f);
 
     private UISystem(World world)
     {
@@ -24,7 +25,18 @@ public sealed class UISystem
     public World World { get; }
 
     /// <summary>Window size in pixels, set by the host when the window is created or resized.</summary>
-    public Vector2 ScreenSize { get; set; } = new(720f, 1280f);
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (_screenSize != value)
+            {
+                _screenSize = value;
+                RectTransform.NoteLayoutChange();
+            }
+        }
+    }
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
@@ -98,6 +110,8 @@ public sealed class UISystem
 
     internal void Refresh()
     {
+        // Each pass starts from freshly worked-out sizes, whatever reached them without a change being noted.
+        RectTransform.NoteLayoutChange();
         if (_orderDirty)
         {
             _ordered.Clear();

@@ -41,6 +41,59 @@ public class RectTransformTests
         Assert.Equal(expectW, child.Rect.Width, 3);
     }
 
+    public enum SizeChange
+    {
+        ParentResized,
+        MiddleAnchorsMoved,
+        MiddleOffsetSet,
+        MovedUnderAnotherParent,
+        WindowResized,
+    }
+
+    // Sizes are kept between changes; each kind of change must reach a stretched grandchild at once, with no
+    // layout pass (no frame) in between.
+    [Theory]
+    [InlineData(SizeChange.ParentResized, 300f, 100f)]
+    [InlineData(SizeChange.MiddleAnchorsMoved, 100f, 200f)]
+    [InlineData(SizeChange.MiddleOffsetSet, 150f, 200f)]
+    [InlineData(SizeChange.MovedUnderAnotherParent, 40f, 40f)]
+    [InlineData(SizeChange.WindowResized, 720f, 640f)]
+    public void A_kept_size_follows_every_change_above_it(SizeChange change, float width, float height)
+    {
+        using var ui = new UiFixture();
+        var outer = UiBuilder.Panel(ui.Canvas, "Outer", AnchorPreset.BottomLeft).Size(200f, 200f);
+        var middle = UiBuilder.Panel(outer, "Middle").RectTransform;
+        var inner = UiBuilder.Panel(middle.SceneObject.Transform, "Inner").RectTransform;
+        var other = UiBuilder.Panel(ui.Canvas, "Other", AnchorPreset.BottomLeft).Size(40f, 40f);
+        var deep = UiBuilder.Panel(UiBuilder.Panel(ui.Canvas, "Full"), "Deep").RectTransform;
+        Assert.Equal(new Vector2(200f, 200f), inner.Size);
+        Assert.Equal(new Vector2(720f, 1280f), deep.Size);
+
+        var watched = inner;
+        switch (change)
+        {
+            case SizeChange.ParentResized:
+                outer.RectTransform.SizeDelta = new Vector2(300f, 100f);
+                break;
+            case SizeChange.MiddleAnchorsMoved:
+                middle.AnchorMax = new Vector2(0.5f, 1f);
+                break;
+            case SizeChange.MiddleOffsetSet:
+                middle.OffsetMax = new Vector2(-50f, 0f);
+                break;
+            case SizeChange.MovedUnderAnotherParent:
+                middle.SetParent(other.Transform, worldPositionStays: false);
+                break;
+            case SizeChange.WindowResized:
+                // The canvas matches the width: a shorter window is a shorter canvas.
+                ui.Ui.ScreenSize = new Vector2(720f, 640f);
+                watched = deep;
+                break;
+        }
+
+        Assert.Equal(new Vector2(width, height), watched.Size);
+    }
+
     [Fact]
     public void Screen_rect_flips_y_to_a_top_left_origin()
     {

@@ -8,7 +8,7 @@ public static class Program
     {
         GameHost? host = null;
         using var signals = new StopSignals(() => host?.RequestStop());
-        return HostCommand.Run(args, Console.Out, Console.Error, OpenWindow, h => host = h);
+        return HostCommand.Run(args, Console.Out, Console.Error, OpenWindow, h => host = h, StartupJitProfile.Start);
     }
 
     private static IFrontEnd OpenWindow(HostOptions options, string assetsDirectory, string extraCharacters) =>

@@ -21,6 +21,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
     private readonly StartupTimeline _startup = StartupTimeline.FromProcessStart();
     private volatile bool _stopRequested;
 
+    /// <summary>Called with the data directory once this run holds it and its log is open (the executable starts its compiled-code profile there).</summary>
+    public Action<string>? DataDirectoryHeld { get; init; }
+
     /// <summary>Ends the run after the current frame (Ctrl+C, SIGTERM, SIGHUP), still writing the report.</summary>
     public void RequestStop() => _stopRequested = true;
 
@@ -51,6 +54,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, TextWriter 
         }
 
         using var log = new LogSink(error, Path.Combine(dataDirectory, "auger.log"));
+        DataDirectoryHeld?.Invoke(dataDirectory);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Log.Info($"Auger starting ({(options.Headless ? "headless" : "window")}), data in {dataDirectory}");
         if (options.Headless && options.ScreenshotFile is not null)

@@ -7,7 +7,7 @@ public static class HostCommand
     /// Parses the options and runs the game; 0 on success, 2 for a command line that cannot be run.
     /// <paramref name="openWindow"/> null means this host can only run headless.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, OpenWindow? openWindow, Action<GameHost>? started = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, OpenWindow? openWindow, Action<GameHost>? started = null, Action<string>? dataDirectoryHeld = null)
     {
         HostOptions options;
         try
@@ -34,7 +34,7 @@ public static class HostCommand
             return 2;
         }
 
-        var host = new GameHost(options, output, error, openWindow);
+        var host = new GameHost(options, output, error, openWindow) { DataDirectoryHeld = dataDirectoryHeld };
         started?.Invoke(host);
         return host.Run();
     }

@@ -39,6 +39,14 @@ public class Transform
     /// <summary>Absolute position of this transform's entry in its world's change log (-1 before its first change).</summary>
     internal long LogPosition { get; set; } = -1;
 
+    /// <summary>
+    /// The version a physics world left the transform at when it last wrote its body's pose into it, and which
+    /// world: the change feed then lists the transform again, and that world can pass it by without a look-up.
+    /// </summary>
+    internal int PhysicsWrittenVersion { get; set; } = -1;
+
+    internal object? PhysicsWriter { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

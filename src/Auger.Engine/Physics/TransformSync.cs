@@ -68,7 +68,14 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
         {
             for (var i = 0; i < _changed.Count; i++)
             {
-                var owner = _changed[i].SceneObject;
+                // PERF: most of the list is the bodies this world moved itself in the last step's write-back.
+                var changed = _changed[i];
+                if (changed.Version == changed.PhysicsWrittenVersion && ReferenceEquals(changed.PhysicsWriter, this))
+                {
+                    continue;
+                }
+
+                var owner = changed.SceneObject;
                 if (bodies.TryGetStatic(owner, out var handle))
                 {
                     SyncOwner(handle);
@@ -241,7 +248,7 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
             || Vector3.DistanceSquared(scale, collider.BuiltScale) > tolerance * tolerance;
     }
 
-    private static void WriteHandle(BodyHandle handle)
+    private void WriteHandle(BodyHandle handle)
     {
         var body = handle.Body;
         var position = body.Position;
@@ -269,6 +276,8 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
         handle.WrittenY = position.Y;
         handle.WrittenAngle = angle;
         handle.SyncedVersion = transform.Version;
+        transform.PhysicsWrittenVersion = transform.Version;
+        transform.PhysicsWriter = this;
     }
 
     /// <summary>A resting collider of a shared body whose object moved is rebuilt (in its new square if it left this one).</summary>

@@ -9,8 +9,10 @@ namespace Auger.Benchmarks.Scenes;
 /// The allocation pins. <see cref="SteadyMenuSecond"/>: a second (60 frames) of the game scene standing in its
 /// menu, after start-up has settled. <see cref="SteadyPlaySecond"/>: a second of play while the autoplayer
 /// digs (blocks breaking loose, falling, riding the belts, selling for coins written to the real SQLite
-/// store). The Allocated column reads 0 B (shown as "-"); an operation that allocated fails with the byte
-/// count, so garbage brought back into the frame is seen at once.
+/// store). An operation whose counted frames allocated fails with the byte count, so garbage brought back into
+/// the frame is seen at once. The menu's Allocated column reads 0 B (shown as "-"); the play pin's column counts
+/// every frame of its operations, the level wins, menus and scene loads it goes through included, so it is the
+/// pin's own check, not the column, that must stay at 0.
 /// </summary>
 [MemoryDiagnoser]
 public class SteadyFrameAllocationBenchmarks

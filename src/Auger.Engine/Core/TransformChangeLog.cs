@@ -13,6 +13,8 @@ public sealed class TransformChangeLog
     /// <summary>Entries kept for the slowest reader before it is asked to rescan.</summary>
     public const int Capacity = 1 << 16;
 
+    private const int GrowFullFrom = 4096;
+
     private readonly List<Transform?> _entries = [];
     private readonly List<TransformChangeReader> _readers = [];
     private long _base;
@@ -54,6 +56,13 @@ public sealed class TransformChangeLog
         }
 
         transform.LogPosition = End;
+        if (_entries.Count == _entries.Capacity && _entries.Count >= GrowFullFrom)
+        {
+            // PERF: past the size of a small scene the log goes straight to the most it holds (it overflows first),
+            // so a log that fills while a reader lags grows once, while a level's wall is placed, not in play.
+            _entries.Capacity = Capacity + 1;
+        }
+
         _entries.Add(transform);
         if (_entries.Count > Capacity)
         {

@@ -13,7 +13,8 @@ public sealed class Haptics
     public const int RecentLimit = 64;
 
     private readonly World _world;
-    private readonly Queue<HapticRequest> _recent = new();
+    // One over the limit: a request joins before the oldest leaves, and the queue never grows in play.
+    private readonly Queue<HapticRequest> _recent = new(RecentLimit + 1);
     private IHapticsDevice _device = NullHapticsDevice.Instance;
 
     private Haptics(World world) => _world = world;

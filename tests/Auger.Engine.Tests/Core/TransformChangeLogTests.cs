@@ -107,6 +107,46 @@ public sealed class TransformChangeLogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_filling_behind_an_idle_reader_grows_once_past_a_small_scene_and_not_through_its_overflows()
+    {
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 64; i++)
+        {
+            objects.Add(new SceneObject($"o{i}"));
+        }
+
+        using var busy = _world.TransformChanges.OpenReader();
+        using var idle = _world.TransformChanges.OpenReader();
+        void Round(int round)
+        {
+            foreach (var o in objects)
+            {
+                o.Transform.Position = new Vector3(round, 0f, 0f);
+            }
+
+            busy.Drain(_changed);
+        }
+
+        // Past a small scene's size (a level's wall being placed).
+        var round = 0;
+        while (round * objects.Count < 4096 + objects.Count)
+        {
+            Round(round++);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (round * objects.Count < 3 * TransformChangeLog.Capacity)
+        {
+            Round(round++);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(idle.Drain(_changed));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Closed_reader_reports_a_rescan_and_the_log_stops_growing_without_readers()
     {
         var o = new SceneObject("o");

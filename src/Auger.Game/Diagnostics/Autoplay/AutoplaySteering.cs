@@ -1,6 +1,7 @@
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Gameplay.Drill;
+using Auger.Gameplay.Level;
 using Auger.Gameplay.Steering;
 
 namespace Auger.Diagnostics.Autoplay;
@@ -37,7 +38,8 @@ public sealed class AutoplaySteering : MoveDirection
     private float _lastProgress;
     private float _bestDistance = float.MaxValue;
     private int _lastCandidates = -1;
-    private readonly List<(Transform Block, Vector2 Point)> _nearby = [];
+    // PERF: room for the whole wall, so the first level's search does not grow it while the autoplayer digs.
+    private readonly List<(Transform Block, Vector2 Point)> _nearby = new(WallLayout.Columns * WallLayout.Rows);
     private Vector2 _nearbySum;
     private int _nearbyCount;
 

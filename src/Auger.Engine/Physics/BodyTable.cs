@@ -80,17 +80,24 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     public void Reserve(int count)
     {
         _spareLimit = Math.Max(_spareLimit, count);
-        for (var i = _spareRigid.Count; i < count; i++)
-        {
-            _spareRigid.Push(BodyHandle.Spare(space));
-        }
-
         // Reshaped for its block when handed out (BoxCollider.Reshape), so any four-sided box will do.
         _spareBox ??= new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
         var boxes = _spareFixtures[BoxCollider.Kind];
-        for (var i = boxes.Count; i < count; i++)
+
+        // A body and a box made one after the other lie side by side in memory, as those made for a block
+        // breaking loose do; the solver, which reads both for every contact, runs slower through a stock
+        // laid out kind by kind once the pile is large.
+        while (_spareRigid.Count < count || boxes.Count < count)
         {
-            boxes.Push(new Fixture(_spareBox));
+            if (_spareRigid.Count < count)
+            {
+                _spareRigid.Push(BodyHandle.Spare(space));
+            }
+
+            if (boxes.Count < count)
+            {
+                boxes.Push(new Fixture(_spareBox));
+            }
         }
 
         _rigidByOwner.EnsureCapacity(_rigidByOwner.Count + count);

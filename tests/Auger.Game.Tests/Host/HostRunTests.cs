@@ -114,8 +114,8 @@ public sealed class HostRunTests : IDisposable
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
-        var error = new StringWriter();
-        var code = HostCommand.Run(args, output, TextWriter.Synchronized(error), openWindow: null);
+        var error = new CapturedStream();
+        var code = HostCommand.Run(args, output, error.Writer, openWindow: null);
         return (code, output.ToString(), error.ToString());
     }
 }

@@ -48,9 +48,9 @@ public sealed class IssueHookSettingTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dataDir, IssueHookSetting.FileName), $"http://127.0.0.1:9/services/{_token}");
         var output = new StringWriter();
-        var error = new StringWriter();
+        var error = new CapturedStream();
 
-        var code = HostCommand.Run(["--headless", "--cheats", "--autoplay", "--seconds", "5", "--data-dir", _dataDir, "--report", "-"], output, TextWriter.Synchronized(error), openWindow: null);
+        var code = HostCommand.Run(["--headless", "--cheats", "--autoplay", "--seconds", "5", "--data-dir", _dataDir, "--report", "-"], output, error.Writer, openWindow: null);
 
         Assert.True(code == 0, error.ToString());
         var log = File.ReadAllText(Path.Combine(_dataDir, "auger.log"));

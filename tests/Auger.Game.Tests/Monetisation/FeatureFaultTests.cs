@@ -4,6 +4,7 @@ using Auger.Core.Features;
 using Auger.Engine.Diagnostics;
 using Auger.Game.Tests.Boot;
 using Auger.Game.Tests.Core;
+using Auger.Game.Tests.Host;
 using Auger.Host;
 using Auger.Monetisation;
 
@@ -70,9 +71,9 @@ public sealed class FeatureFaultTests
         var dataDir = Directory.CreateTempSubdirectory("auger-features-").FullName;
         var features = BootHarness.FeaturesFile("""{"WallGemsConfig":{"IsEnabled":true,"GemsValueMultiplier":1e39},"ABTestConfig":{"MovementSpeedMultiplier":3e38}}""");
         var output = new StringWriter();
-        var error = new StringWriter();
+        var error = new CapturedStream();
 
-        var code = HostCommand.Run(["--headless", "--autoplay", "--seconds", "120", "--seed", "1", "--data-dir", dataDir, "--features", features, "--report", "-"], output, TextWriter.Synchronized(error), openWindow: null);
+        var code = HostCommand.Run(["--headless", "--autoplay", "--seconds", "120", "--seed", "1", "--data-dir", dataDir, "--features", features, "--report", "-"], output, error.Writer, openWindow: null);
 
         // The host's log sink hears every thread of this test process, so only this run's own lines are looked for.
         Assert.True(code == 0, error.ToString());

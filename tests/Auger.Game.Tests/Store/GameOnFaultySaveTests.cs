@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Auger.Engine.Store;
+using Auger.Game.Tests.Host;
 using Auger.Host;
 using Microsoft.Data.Sqlite;
 
@@ -63,8 +64,8 @@ public sealed class GameOnFaultySaveTests : IDisposable
     private static (int Code, JsonDocument Report, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
-        var error = new StringWriter();
-        var code = HostCommand.Run(args, output, TextWriter.Synchronized(error), openWindow: null);
+        var error = new CapturedStream();
+        var code = HostCommand.Run(args, output, error.Writer, openWindow: null);
         var text = output.ToString();
         return (code, JsonDocument.Parse(text.Length == 0 ? "{}" : text), error.ToString());
     }

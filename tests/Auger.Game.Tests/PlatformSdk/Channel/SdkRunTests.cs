@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Auger.Game.Tests.Host;
 using Auger.Host;
 
 namespace Auger.Game.Tests.PlatformSdk.Channel;
@@ -15,11 +16,11 @@ public sealed class SdkRunTests : IDisposable
         var config = Path.Combine(_dataDir, "channel.json");
         File.WriteAllText(config, """{"loginFailuresBeforeSuccess":2,"loginDelaySeconds":0.2,"videoSeconds":2}""");
         var output = new StringWriter();
-        var error = new StringWriter();
+        var error = new CapturedStream();
 
         var code = HostCommand.Run(
             ["--headless", "--autoplay", "--seed", "1", "--seconds", "90", "--sdk", "--channel-config", config, "--data-dir", _dataDir, "--report", "-"],
-            output, TextWriter.Synchronized(error), openWindow: null);
+            output, error.Writer, openWindow: null);
 
         Assert.Equal(0, code);
         var report = JsonNode.Parse(output.ToString())!;

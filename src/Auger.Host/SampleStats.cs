@@ -8,7 +8,8 @@ public sealed class SampleStats
 
     // Samples are kept in blocks of a fixed size, the first made with the stats: a list that grows copies
     // itself at each doubling, which the frame loop's count of allocated bytes would take for the frame's
-    // garbage (a 40 s window run doubled six lists within its last 300 frames).
+    // garbage (a 40 s window run doubled six lists within its last 300 frames). A new block is still made
+    // in the frame loop once every BlockSize samples, and shows in that figure then.
     private readonly List<double[]> _blocks = [new double[BlockSize]];
     private int _count;
 

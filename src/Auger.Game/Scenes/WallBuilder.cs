@@ -19,7 +19,7 @@ public static class WallBuilder
     {
         var generatorObject = new SceneObject("MapGenerator", levelRoot.Transform);
         var mapObject = new SceneObject("Map", generatorObject.Transform);
-        var blocks = new List<Transform>(WallLayout.Columns * WallLayout.Rows);
+        var blocks = new List<Transform>(WallLayout.Cells);
         for (var i = 0; i < WallLayout.Rows; i++)
         {
             for (var j = 0; j < WallLayout.Columns; j++)

@@ -39,7 +39,7 @@ public sealed class AutoplaySteering : MoveDirection
     private float _bestDistance = float.MaxValue;
     private int _lastCandidates = -1;
     // PERF: room for the whole wall, so the first level's search does not grow it while the autoplayer digs.
-    private readonly List<(Transform Block, Vector2 Point)> _nearby = new(WallLayout.Columns * WallLayout.Rows);
+    private readonly List<(Transform Block, Vector2 Point)> _nearby = new(WallLayout.Cells);
     private Vector2 _nearbySum;
     private int _nearbyCount;
 

@@ -25,7 +25,7 @@ public sealed class Head : Component, ITriggerListener
 
     // PERF: a long, wide head touches dozens of blocks at once; room for the whole wall (a few KB once per
     // level) keeps the list from growing in the middle of play as upgrades make the head bigger.
-    private readonly List<Collider> _colliders = new(WallLayout.Columns * WallLayout.Rows);
+    private readonly List<Collider> _colliders = new(WallLayout.Cells);
     private readonly List<HeadSpin> _spins = [];
     private readonly List<Economy.Stick.MultipleSawsUpgrade> _sawSets = [];
     private MapCreatorEditor? _mapGenerator;

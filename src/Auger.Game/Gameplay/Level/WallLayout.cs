@@ -14,6 +14,10 @@ public static class WallLayout
 {
     public const int Columns = 80;
     public const int Rows = 80;
+
+    /// <summary>Cells of the wall: the most blocks a level can have, and so the most that can break loose.</summary>
+    public const int Cells = Columns * Rows;
+
     public const float Pitch = 0.075f;
     public const float Bottom = 0.75f;
     public const float BeltTop = 0.35f;

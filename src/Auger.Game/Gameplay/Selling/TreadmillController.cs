@@ -65,7 +65,7 @@ public sealed class TreadmillController : Component, ITriggerListener
     private const float RestingTurn = 0.05f;
 
     // Any of the wall's blocks may end up on one belt.
-    private const int MostLoose = WallLayout.Columns * WallLayout.Rows;
+    private const int MostLoose = WallLayout.Cells;
 
     private List<BeltRider> _riders = [];
     private Dictionary<Rigidbody, SlidingBlock> _sliding = [];

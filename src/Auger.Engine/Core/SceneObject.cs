@@ -90,6 +90,13 @@ public class SceneObject
     /// <summary>Place among the live objects of the same name (<see cref="ObjectNames"/>); -1 once destroyed.</summary>
     internal int NameIndex { get; set; } = -1;
 
+    /// <summary>
+    /// How many physics body-table entries (a static body, a rigid body, a square of the resting wall) this
+    /// object owns across the game world's physics worlds: the transform sync skips a moved object with none
+    /// without looking it up (most moved objects are visuals, coins and riding blocks).
+    /// </summary>
+    internal int PhysicsEntries { get; set; }
+
     internal int RootIndex => Transform.Parent is null ? _scene.IndexOfRoot(this) : -1;
 
     public bool CompareTag(string tag) => Tag == tag;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Auger.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
@@ -61,10 +62,10 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     {
         Handles.Clear();
         Rigid.Clear();
-        _statics.Clear();
-        _rigidByOwner.Clear();
+        ForgetAll(_statics);
+        ForgetAll(_rigidByOwner);
         _chunks.Clear();
-        _chunkOf.Clear();
+        ForgetAll(_chunkOf);
         Colliders.Clear();
         foreach (var list in AttachedOnLayer)
         {
@@ -363,7 +364,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
                 WrittenAngle = angle,
             };
             AddHandle(handle);
-            _statics[owner] = handle;
+            Map(_statics, owner, handle);
         }
 
         return handle;
@@ -425,7 +426,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         handle.WrittenY = position.Y;
         handle.WrittenAngle = angle;
         rigidbody.Handle = handle;
-        _rigidByOwner[rigidbody.SceneObject] = handle;
+        Map(_rigidByOwner, rigidbody.SceneObject, handle);
         AddHandle(handle);
         handle.RigidIndex = Rigid.Count;
         Rigid.Add(handle);
@@ -449,13 +450,42 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         rigidbody.ForgetVelocity();
         if (_rigidByOwner.TryGetValue(handle.Owner, out var mapped) && mapped == handle)
         {
-            _rigidByOwner.Remove(handle.Owner);
+            Unmap(_rigidByOwner, handle.Owner);
         }
 
         PhysicsLists.RemoveAt(Rigid, handle.RigidIndex, static (h, i) => h.RigidIndex = i);
         handle.RigidIndex = -1;
         RemoveHandle(handle);
         RefreshActive(handle);
+    }
+
+    /// <summary>Maps an object to a body, counting the entry on the object (<see cref="SceneObject.PhysicsEntries"/>).</summary>
+    private static void Map(Dictionary<SceneObject, BodyHandle> map, SceneObject owner, BodyHandle handle)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(map, owner, out var existed);
+        slot = handle;
+        if (!existed)
+        {
+            owner.PhysicsEntries++;
+        }
+    }
+
+    private static void Unmap(Dictionary<SceneObject, BodyHandle> map, SceneObject owner)
+    {
+        if (map.Remove(owner))
+        {
+            owner.PhysicsEntries--;
+        }
+    }
+
+    private static void ForgetAll(Dictionary<SceneObject, BodyHandle> map)
+    {
+        foreach (var owner in map.Keys)
+        {
+            owner.PhysicsEntries--;
+        }
+
+        map.Clear();
     }
 
     private void AddHandle(BodyHandle handle)
@@ -489,7 +519,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         handle.Colliders.Add(collider);
         if (handle.IsChunk)
         {
-            _chunkOf[collider.SceneObject] = handle;
+            Map(_chunkOf, collider.SceneObject, handle);
         }
         else if (!ReferenceEquals(collider.SceneObject, handle.Owner))
         {
@@ -520,7 +550,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
             var owner = collider.SceneObject;
             if (!HasColliderOf(handle, owner))
             {
-                _chunkOf.Remove(owner);
+                Unmap(_chunkOf, owner);
             }
 
             if (handle.Colliders.Count == 0)
@@ -533,7 +563,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         {
             if (handle.Colliders.Count == 0)
             {
-                _statics.Remove(handle.Owner);
+                Unmap(_statics, handle.Owner);
                 RemoveHandle(handle);
             }
         }

@@ -76,6 +76,11 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
                 }
 
                 var owner = changed.SceneObject;
+                if (owner.PhysicsEntries == 0)
+                {
+                    continue;
+                }
+
                 if (bodies.TryGetStatic(owner, out var handle))
                 {
                     SyncOwner(handle);

@@ -156,10 +156,10 @@ public sealed class Cam : Component
         if (custom is { } target && target.SceneObject.IsAlive)
         {
             var goal = new Vector3(target.Position.X, target.Position.Y, BasePosition.Z);
-            Transform.Position += (goal - Transform.Position) * Math.Clamp(dt, 0f, 1f);
+            Transform.Position = CameraEase.Toward(Transform.Position, goal, dt, CameraEase.RestDistance);
             if (camera is not null)
             {
-                camera.FieldOfView += (customFOV - camera.FieldOfView) * Math.Clamp(dt, 0f, 1f);
+                camera.FieldOfView = CameraEase.Toward(camera.FieldOfView, customFOV, dt, CameraEase.RestDegrees);
             }
 
             lerpAmount = dt;
@@ -168,7 +168,7 @@ public sealed class Cam : Component
 
         if (camera is not null)
         {
-            camera.FieldOfView += (originalFOV - camera.FieldOfView) * Math.Clamp(dt, 0f, 1f);
+            camera.FieldOfView = CameraEase.Toward(camera.FieldOfView, originalFOV, dt, CameraEase.RestDegrees);
         }
 
         if (_head is not { } followed || !followed.SceneObject.IsAlive)
@@ -182,7 +182,7 @@ public sealed class Cam : Component
         var follow = new Vector3(offset.X + BasePosition.X, offset.Y + BasePosition.Y, BasePosition.Z);
         KeepHeadInView(camera, followed, follow, dt);
         var wanted = follow + new Vector3(_framing, 0f);
-        Transform.LocalPosition += (wanted - Transform.LocalPosition) * Math.Clamp(lerpAmount, 0f, 1f);
+        Transform.LocalPosition = CameraEase.Toward(Transform.LocalPosition, wanted, lerpAmount, CameraEase.RestDistance);
         lerpAmount += (1f - lerpAmount) * dt;
     }
 
@@ -244,7 +244,7 @@ public sealed class Cam : Component
     private static float Approach(float current, float needed, float dt)
     {
         var more = MathF.Abs(needed) > MathF.Abs(current) || (needed * current) < 0f;
-        return current + ((needed - current) * Math.Clamp(dt * (more ? FramingCatchUp : FramingRelax), 0f, 1f));
+        return CameraEase.Toward(current, needed, dt * (more ? FramingCatchUp : FramingRelax), CameraEase.RestDistance);
     }
 
     private static Vector3 ReadBase()

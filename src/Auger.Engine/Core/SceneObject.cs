@@ -13,6 +13,7 @@ public class SceneObject
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
     private bool _activeInHierarchy;
     private Scene _scene;
     private string _name;
@@ -68,7 +69,18 @@ public class SceneObject
 
     public string Tag { get; set; } = DefaultTag;
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value != _layer)
+            {
+                _layer = value;
+                World.LayerChanges++;
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

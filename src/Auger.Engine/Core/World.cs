@@ -275,6 +275,9 @@ public sealed class World : IDisposable
 
     internal ObjectNames Names { get; } = new();
 
+    /// <summary>Counts every change of an object's layer in this world (the physics reads it to know its shapes' layers are as built).</summary>
+    internal int LayerChanges { get; set; }
+
     internal void Register(Component component)
     {
         _all.Add(component);

@@ -29,6 +29,9 @@ internal sealed class ContinuousPass
     // Aether's polygons have at most this many vertices (its Settings.MaxPolygonVertices).
     private const int MaxVertices = 8;
 
+    // A capsule is three shapes, the most of any collider, each with one broad-phase proxy.
+    private const int MostProxiesPerCollider = 3;
+
     // A body's sweep shorter than this fraction of the step ends where it started; nothing to put back.
     private const float NoTime = 1e-6f;
 
@@ -41,6 +44,11 @@ internal sealed class ContinuousPass
     private readonly DistanceProxy[,] _proxies = new DistanceProxy[2, MaxVertices + 1];
     private readonly bool[,] _proxyMade = new bool[2, MaxVertices + 1];
     private readonly QueryReportFixtureDelegate _query;
+    private readonly List<AABB>[] _partnerBoxes = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<AABB>())];
+    private readonly int[] _boxesPass = new int[LayerMask.LayerCount];
+    private int _pass;
+    private int _layerChangesSeen = -1;
+    private bool _layersAsBuilt;
     private TOIInput _toi = new();
     private FastBody _current;
     private float _earliest;
@@ -55,7 +63,14 @@ internal sealed class ContinuousPass
         _query = CheckCandidate;
     }
 
-    public void Reserve(int count) => _fast.EnsureCapacity(count);
+    public void Reserve(int count)
+    {
+        _fast.EnsureCapacity(count);
+        foreach (var boxes in _partnerBoxes)
+        {
+            boxes.EnsureCapacity(FreeFlight.MaxPartners * MostProxiesPerCollider);
+        }
+    }
 
     /// <summary>Steps in which some body was fast enough to be swept.</summary>
     public int Steps { get; private set; }
@@ -96,6 +111,13 @@ internal sealed class ContinuousPass
     /// <summary>Puts each noted body back where its sweep first touched a thin shape it collides with.</summary>
     public void AfterStep()
     {
+        if (_fast.Count == 0)
+        {
+            return;
+        }
+
+        _pass++;
+        CheckLayersAsBuilt();
         for (var i = 0; i < _fast.Count; i++)
         {
             var fast = _fast[i];
@@ -107,7 +129,7 @@ internal sealed class ContinuousPass
 
             fast.Sweep.C = body.WorldCenter;
             fast.Sweep.A = body.Rotation;
-            if (!SweptBounds(body, ref fast.Sweep, out var bounds))
+            if (!SweptBounds(body, ref fast.Sweep, out var bounds) || !MayReachPartner(body, ref bounds))
             {
                 continue;
             }
@@ -245,6 +267,123 @@ internal sealed class ContinuousPass
         A0 = body.Rotation,
         A = body.Rotation,
     };
+
+    /// <summary>
+    /// Whether the swept box meets the broad-phase box of a shape that the candidate check would take (not
+    /// dynamic, not a sensor, on a layer one of the body's shapes collides with): only then can the query find
+    /// something. Most fast bodies fall through the wall of a layer they ignore, and the query would walk all of
+    /// it to reject every block. The boxes are the broad phase's own (grown) ones, so the query's candidates
+    /// among these shapes are exactly those found here. True (query) when a layer holds too many shapes to
+    /// list, or a shape's layer changed since it was built (it is then filed under its old layer).
+    /// </summary>
+    private bool MayReachPartner(Body body, ref AABB bounds)
+    {
+        if (!_layersAsBuilt)
+        {
+            return true;
+        }
+
+        foreach (var fixture in body.FixtureList)
+        {
+            if (fixture.IsSensor)
+            {
+                continue;
+            }
+
+            if (fixture.Tag is not Collider mine)
+            {
+                return true;
+            }
+
+            var layer = mine.SceneObject.Layer;
+            for (var other = 0; other < LayerMask.LayerCount; other++)
+            {
+                if (!_space.LayersCollide(layer, other))
+                {
+                    continue;
+                }
+
+                var boxes = PartnerBoxes(other);
+                if (boxes is null)
+                {
+                    return true;
+                }
+
+                for (var b = 0; b < boxes.Count; b++)
+                {
+                    var box = boxes[b];
+                    if (AABB.TestOverlap(ref box, ref bounds))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>This pass's broad-phase boxes of the shapes on a layer that could stop a fast body; null when the layer holds too many.</summary>
+    private List<AABB>? PartnerBoxes(int layer)
+    {
+        var colliders = _bodies.AttachedOnLayer[layer];
+        if (colliders.Count > FreeFlight.MaxPartners)
+        {
+            return null;
+        }
+
+        var boxes = _partnerBoxes[layer];
+        if (_boxesPass[layer] == _pass)
+        {
+            return boxes;
+        }
+
+        _boxesPass[layer] = _pass;
+        boxes.Clear();
+        var broadPhase = _aether.ContactManager.BroadPhase;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            foreach (var fixture in colliders[i].Fixtures)
+            {
+                var body = fixture.Body;
+                if (fixture.IsSensor || body is null || body.BodyType == BodyType.Dynamic || body.IgnoreCCD)
+                {
+                    continue;
+                }
+
+                for (var p = 0; p < fixture.ProxyCount; p++)
+                {
+                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
+                    boxes.Add(box);
+                }
+            }
+        }
+
+        return boxes;
+    }
+
+    /// <summary>After any layer change in the world: whether every attached shape is still filed under the layer of its object.</summary>
+    private void CheckLayersAsBuilt()
+    {
+        var changes = _space.World.LayerChanges;
+        if (changes == _layerChangesSeen && _layersAsBuilt)
+        {
+            return;
+        }
+
+        _layerChangesSeen = changes;
+        _layersAsBuilt = true;
+        var colliders = _bodies.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.ListedLayer >= 0 && (collider.SceneObject.Layer & (LayerMask.LayerCount - 1)) != collider.ListedLayer)
+            {
+                _layersAsBuilt = false;
+                return;
+            }
+        }
+    }
 
     /// <summary>Notes a body that is fast this step; true when it is a kinematic one that asks for a sweep (Aether's pass must run).</summary>
     private bool Note(BodyHandle handle, float deltaTime)

@@ -102,6 +102,48 @@ public class ContinuousPassTests
         }
     }
 
+    public enum PlankCase
+    {
+        // Its layer is set to one the block collides with just before the block reaches it, in a scene large
+        // enough that the resting shapes' layers are looked at again only some steps later.
+        LayerChangedOnTheWay,
+        // Its layer holds more shapes than the pass lists to look for partners before asking the broad phase.
+        CrowdedLayer,
+    }
+
+    [Theory]
+    [InlineData(PlankCase.LayerChangedOnTheWay)]
+    [InlineData(PlankCase.CrowdedLayer)]
+    public void AFastBlockStopsOnAThinPlankWhateverItsLayerHolds(PlankCase plankCase)
+    {
+        using var scene = new PhysicsTestScene();
+        scene.Physics.IgnoreLayerCollision(0, 3);
+        var plank = Box("Plank", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.04f, 1f), layer: plankCase == PlankCase.LayerChangedOnTheWay ? 3 : 0);
+        Box("Belt", new Vector3(0f, -0.15f, 0f), new Vector3(10f, 0.3f, 1f));
+        var posts = plankCase == PlankCase.CrowdedLayer ? FreeFlight.MaxPartners + 1 : 400;
+        for (var i = 0; i < posts; i++)
+        {
+            Box($"Post {i}", new Vector3(20f + (i % 40), i / 40, 0f), new Vector3(0.1f, 0.1f, 1f), layer: plankCase == PlankCase.CrowdedLayer ? 0 : 3);
+        }
+
+        var block = Box("Block", new Vector3(0f, 10.5f, 0f), new Vector3(0.125f, 0.125f, 0.125f));
+        var body = block.AddComponent<Rigidbody>();
+        body.Mass = 0.1f;
+        // Swept every step, so it never leaves the solver for free flight (which goes by the layers as built).
+        body.ContinuousCollision = true;
+        for (var step = 0; step < 100 && block.Transform.Position.Y > 2.6f; step++)
+        {
+            scene.Steps(1);
+        }
+
+        Assert.InRange(block.Transform.Position.Y, 2.2f, 2.6f);
+        plank.Layer = 0;
+
+        scene.Steps(120);
+
+        Assert.InRange(block.Transform.Position.Y, 2.05f, 2.12f);
+    }
+
     [Fact]
     public void SweepingFallingBlocksAllocatesNothing()
     {

@@ -24,6 +24,12 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> _stalePairs = [];
     private readonly QueryReportFixtureDelegate _query;
     private Collider? _queryTrigger;
+    // The queried trigger's shapes in world space, made once per trigger and step rather than once per candidate.
+    private Vector2[] _triggerVertices = new Vector2[ShapeOverlap.MaxVertices];
+    private int[] _triggerCounts = new int[1];
+    private Vector2[] _triggerCenters = new Vector2[1];
+    private float[] _triggerRadii = new float[1];
+    private int _triggerShapes;
     private int _stamp;
     private int _widestTriggerList;
 
@@ -88,6 +94,7 @@ internal sealed class TriggerTracker
         {
             var trigger = _triggers[i];
             _queryTrigger = trigger;
+            PlaceTriggerShapes(trigger);
             foreach (var fixture in trigger.Fixtures)
             {
                 // From the shape and the body's current pose: the proxy box lags behind teleports.
@@ -188,7 +195,7 @@ internal sealed class TriggerTracker
             return true;
         }
 
-        if (!CollidersOverlap(trigger, other))
+        if (!TriggerOverlaps(other))
         {
             return true;
         }
@@ -209,6 +216,48 @@ internal sealed class TriggerTracker
         }
 
         return true;
+    }
+
+    /// <summary>Writes the trigger's shapes in world space at its body's current pose, for <see cref="TriggerOverlaps"/>.</summary>
+    private void PlaceTriggerShapes(Collider trigger)
+    {
+        var fixtures = trigger.Fixtures;
+        if (fixtures.Count > _triggerCounts.Length)
+        {
+            _triggerVertices = new Vector2[fixtures.Count * ShapeOverlap.MaxVertices];
+            _triggerCounts = new int[fixtures.Count];
+            _triggerCenters = new Vector2[fixtures.Count];
+            _triggerRadii = new float[fixtures.Count];
+        }
+
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].Body.GetTransform(out ATransform xf);
+            _triggerCounts[i] = ShapeOverlap.ToWorld(fixtures[i].Shape, xf, _triggerVertices.AsSpan(i * ShapeOverlap.MaxVertices, ShapeOverlap.MaxVertices), out _triggerCenters[i], out _triggerRadii[i]);
+        }
+
+        _triggerShapes = fixtures.Count;
+    }
+
+    /// <summary>As <see cref="CollidersOverlap"/> of the queried trigger and <paramref name="other"/>, from the trigger's placed shapes.</summary>
+    private bool TriggerOverlaps(Collider other)
+    {
+        Span<Vector2> vb = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        foreach (var fb in other.Fixtures)
+        {
+            fb.Body.GetTransform(out ATransform xb);
+            var countB = ShapeOverlap.ToWorld(fb.Shape, xb, vb, out var centerB, out var radiusB);
+            for (var a = 0; a < _triggerShapes; a++)
+            {
+                var va = _triggerVertices.AsSpan(a * ShapeOverlap.MaxVertices, ShapeOverlap.MaxVertices);
+                if (ShapeOverlap.Overlap(va, _triggerCounts[a], _triggerCenters[a], _triggerRadii[a], vb, countB, centerB, radiusB))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void AddPartner(Collider collider, Collider partner)

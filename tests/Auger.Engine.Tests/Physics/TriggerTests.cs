@@ -224,4 +224,30 @@ public class TriggerTests
 
         Assert.Equal(["Enter:Far"], log.Events);
     }
+
+    // A capsule is three shapes (two end circles and the box between): each senses on its own, and a second,
+    // one-shape trigger queried after it senses with its own shape again.
+    [Fact]
+    public void EveryShapeOfATriggerSensesAndEachTriggerWithItsOwnShapes()
+    {
+        using var scene = new PhysicsTestScene();
+        var capsule = new SceneObject("Capsule");
+        var shape = capsule.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.25f;
+        shape.Height = 2f;
+        shape.IsTrigger = true;
+        var log = capsule.AddComponent<TriggerRecorder>();
+        var small = Circle("Small", new Vector3(5f, 0f, 0f), 0.1f, trigger: true);
+        var smallLog = small.AddComponent<TriggerRecorder>();
+        Box("Top", new Vector3(0f, 0.95f, 0f), new Vector3(0.1f, 0.1f, 1f));
+        Box("Middle", new Vector3(0.2f, 0f, 0f), new Vector3(0.1f, 0.1f, 1f));
+        Box("Bottom", new Vector3(0f, -0.95f, 0f), new Vector3(0.1f, 0.1f, 1f));
+        Box("Past the end", new Vector3(0f, 1.2f, 0f), new Vector3(0.1f, 0.1f, 1f));
+        Box("By the small one", new Vector3(5.1f, 0f, 0f), new Vector3(0.1f, 0.1f, 1f));
+
+        scene.Steps(1);
+
+        Assert.Equal(["Enter:Bottom", "Enter:Middle", "Enter:Top"], log.Events.Order());
+        Assert.Equal(["Enter:By the small one"], smallLog.Events);
+    }
 }

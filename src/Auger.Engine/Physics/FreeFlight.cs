@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -19,7 +20,8 @@ namespace Auger.Engine.Physics;
 /// A body that is slowing to rest, has contacts, joints, triggers of its own or forces to apply stays in
 /// Aether. A query (ray cast, overlap) first hands every flying body back, so it sees them all.
 /// </summary>
-internal sealed class FreeFlight(AWorld aether, BodyTable bodies, Func<int, int, bool> layersCollide)
+/// <param name="layerCollides">Per layer, the mask of layers it collides with (the world's own table, so changes reach the pass).</param>
+internal sealed class FreeFlight(AWorld aether, BodyTable bodies, uint[] layerCollides)
 {
     /// <summary>A body whose colliding layers hold more shapes than this is left to Aether (the check would cost more).</summary>
     public const int MaxPartners = 64;
@@ -30,6 +32,8 @@ internal sealed class FreeFlight(AWorld aether, BodyTable bodies, Func<int, int,
     private readonly List<BodyHandle> _flying = [];
     private readonly List<(AABB Box, BodyHandle Owner)>[] _partnerBoxes = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<(AABB, BodyHandle)>())];
     private readonly int[] _boxesStep = new int[LayerMask.LayerCount];
+    // The box around all of a layer's partner boxes this step; a path outside it meets none of them.
+    private readonly AABB[] _layerBounds = new AABB[LayerMask.LayerCount];
     private int _step;
     private float _deltaTime;
 
@@ -219,17 +223,19 @@ internal sealed class FreeFlight(AWorld aether, BodyTable bodies, Func<int, int,
                 return true;
             }
 
-            for (var layer = 0; layer < LayerMask.LayerCount; layer++)
+            // PERF: the layers it collides with are the set bits of its layer's mask.
+            for (var mask = layerCollides[own.BuiltLayer & (LayerMask.LayerCount - 1)]; mask != 0; mask &= mask - 1)
             {
-                if (!layersCollide(own.BuiltLayer, layer))
-                {
-                    continue;
-                }
-
+                var layer = BitOperations.TrailingZeroCount(mask);
                 var boxes = PartnerBoxes(layer);
                 if (boxes is null)
                 {
                     return true;
+                }
+
+                if (boxes.Count == 0 || !AABB.TestOverlap(ref _layerBounds[layer], ref path))
+                {
+                    continue;
                 }
 
                 for (var b = 0; b < boxes.Count; b++)
@@ -288,6 +294,15 @@ internal sealed class FreeFlight(AWorld aether, BodyTable bodies, Func<int, int,
                         var reach = 2f * _deltaTime * (body.LinearVelocity.Length() + (MathF.Abs(body.AngularVelocity) * arm));
                         box.LowerBound -= new AVector2(reach, reach);
                         box.UpperBound += new AVector2(reach, reach);
+                    }
+
+                    if (boxes.Count == 0)
+                    {
+                        _layerBounds[layer] = box;
+                    }
+                    else
+                    {
+                        _layerBounds[layer].Combine(ref box);
                     }
 
                     boxes.Add((box, handle));

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Bodies = new BodyTable(this, _aether, _triggers);
         _sync = new TransformSync(this, Bodies, world.TransformChanges.OpenReader());
         _continuous = new ContinuousPass(this, _aether, Bodies, _sync);
-        _flight = new FreeFlight(_aether, Bodies, LayersCollide);
+        _flight = new FreeFlight(_aether, Bodies, _layerCollides);
         _rayCallback = RayCallback;
         _overlapQuery = OverlapQuery;
     }

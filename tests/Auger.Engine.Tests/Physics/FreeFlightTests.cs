@@ -36,6 +36,39 @@ public class FreeFlightTests
         Assert.Equal(["CollisionEnter:Floor"], log.Events);
     }
 
+    // Several shapes on the floor's layer: a flying body must land before the one under it, whichever it is,
+    // and a shape on a layer it ignores never makes it land.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_flying_body_lands_before_the_shape_under_it_among_others_of_its_layer(int floorIndex)
+    {
+        using var scene = new PhysicsTestScene();
+        scene.Physics.IgnoreLayerCollision(0, 5);
+        Box("Ignored", new Vector3(0f, 10f, 0f), new Vector3(4f, 0.2f, 1f), layer: 5);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = i == floorIndex ? 0f : -30f + (i * 60f);
+            Box($"Ground {i}", new Vector3(x, 0f, 0f), new Vector3(2f, 1f, 1f));
+        }
+
+        var block = Box("Block", new Vector3(0f, 20f, 0f), new Vector3(0.5f, 0.5f, 1f));
+        block.AddComponent<Rigidbody>();
+        var log = block.AddComponent<TriggerRecorder>();
+
+        var flewPastIgnored = false;
+        for (var step = 0; step < 240; step++)
+        {
+            scene.Steps(1);
+            flewPastIgnored |= MathF.Abs(block.Transform.Position.Y - 10f) < 0.5f && scene.Physics.FlyingCount == 1;
+        }
+
+        Assert.True(flewPastIgnored, "flew past the shape of the ignored layer");
+        Assert.InRange(block.Transform.Position.Y, 0.7f, 0.8f);
+        Assert.Equal([$"CollisionEnter:Ground {floorIndex}"], log.Events);
+    }
+
     [Fact]
     public void A_flying_body_meets_the_triggers_of_layers_it_collides_with_and_passes_the_others_unseen()
     {

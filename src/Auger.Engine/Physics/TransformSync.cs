@@ -17,6 +17,8 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
 {
     private readonly List<Transform> _changed = [];
     private int _layerScanStart;
+    // The world's count of layer changes at which every attached collider was last found with the layer it was built with.
+    private int _layersCheckedAt = -1;
 
     /// <summary>Rigid bodies sent somewhere for the coming step (MovePosition, MoveRotation).</summary>
     public List<Rigidbody> Movers { get; } = [];
@@ -144,10 +146,19 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
 
         var colliders = bodies.Colliders;
         var slice = (colliders.Count + 15) / 16;
-        for (var n = 0; n < slice && colliders.Count > 0; n++)
+        if (colliders.Count > 0 && LayersAsBuilt(colliders))
         {
-            _layerScanStart = (_layerScanStart + 1) % colliders.Count;
-            CheckLayer(colliders[_layerScanStart]);
+            // PERF: every check of this slice would find its collider as built; the slice moves on all the same,
+            // so a later layer change is found in the same step as it would be by checking.
+            _layerScanStart = (int)(((long)_layerScanStart + slice) % colliders.Count);
+        }
+        else
+        {
+            for (var n = 0; n < slice && colliders.Count > 0; n++)
+            {
+                _layerScanStart = (_layerScanStart + 1) % colliders.Count;
+                CheckLayer(colliders[_layerScanStart]);
+            }
         }
 
         space.Flush();
@@ -224,6 +235,28 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
     }
 
     public void Dispose() => changes.Dispose();
+
+    /// <summary>Whether every attached collider has the layer it was built with; looked at again only after a layer changed in the world.</summary>
+    private bool LayersAsBuilt(List<Collider> colliders)
+    {
+        var changes = space.World.LayerChanges;
+        if (changes == _layersCheckedAt)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.Handle is not null && collider.SceneObject.Layer != collider.BuiltLayer)
+            {
+                return false;
+            }
+        }
+
+        _layersCheckedAt = changes;
+        return true;
+    }
 
     private void CheckLayer(Collider collider)
     {

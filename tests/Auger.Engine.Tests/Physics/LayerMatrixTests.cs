@@ -62,6 +62,35 @@ public class LayerMatrixTests
         Assert.True(block.Transform.Position.Y < -1f);
     }
 
+    // Resting colliders have their layer looked at a slice at a time; in a scene of hundreds that is some steps
+    // later, but it comes.
+    [Fact]
+    public void ChangingARestingCollidersLayerAtRunTimeRefiltersItsContactsAmongManyOthers()
+    {
+        using var scene = new PhysicsTestScene();
+        scene.Physics.IgnoreLayerCollision(BlockLayer, HeadLayer);
+        for (var i = 0; i < 400; i++)
+        {
+            Box($"Post {i}", new Vector3(20f + (i % 40), i / 40, 0f), new Vector3(0.1f, 0.1f, 1f));
+        }
+
+        var floor = Box("Floor", Vector3.Zero, new Vector3(10f, 1f, 1f));
+        var block = Box("Block", new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.5f, 1f), layer: BlockLayer);
+        var body = block.AddComponent<Rigidbody>();
+        scene.Steps(30);
+        Assert.True(block.Transform.Position.Y > 0.7f);
+
+        floor.Layer = HeadLayer;
+        for (var step = 0; step < 60; step++)
+        {
+            // Kept awake: a body at rest would not fall even once nothing holds it.
+            body.Velocity = new Vector3(0f, Math.Min(body.Velocity.Y, -0.01f), 0f);
+            scene.Steps(1);
+        }
+
+        Assert.True(block.Transform.Position.Y < -1f, $"at {block.Transform.Position.Y}");
+    }
+
     [Fact]
     public void LayerMaskHelpersMapNamesAndLayers()
     {

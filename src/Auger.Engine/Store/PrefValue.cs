@@ -43,6 +43,17 @@ internal readonly struct PrefValue
         _ => Of(Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty),
     };
 
+    /// <summary>
+    /// Whether a file holding <paramref name="other"/> would hold the same: the same kind, a number with the
+    /// same bits (so 0 and -0 differ), a string with the same characters.
+    /// </summary>
+    public bool SameAs(PrefValue other) => Kind == other.Kind && Kind switch
+    {
+        StoredRowReader.KindInt => _int == other._int,
+        StoredRowReader.KindFloat => BitConverter.SingleToInt32Bits(_float) == BitConverter.SingleToInt32Bits(other._float),
+        _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+    };
+
     public object ToObject() => Kind switch
     {
         StoredRowReader.KindInt => _int,

@@ -111,6 +111,14 @@ public sealed class SqlitePrefsStorage : MemoryPrefsStorage
     private protected override void Put(string key, PrefValue value)
     {
         _stall?.BeforeWrite(key, value);
+        // PERF: a coin sold sets the balance and every money mission, most of them already done and so
+        // unchanged; a value the file already holds is not written again (one statement fewer in the sale's
+        // commit, and no commit at all when nothing changed). A key still waiting for the disk stays queued.
+        if (TryGetHeld(key, out var held) && held.SameAs(value) && !_unwritten.Contains(key))
+        {
+            return;
+        }
+
         base.Put(key, value);
         Changed(key);
     }

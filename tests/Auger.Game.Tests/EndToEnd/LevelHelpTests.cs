@@ -2,6 +2,7 @@ using System.Numerics;
 using Auger.Core;
 using Auger.Engine.Input;
 using Auger.Engine.UI;
+using Auger.Gameplay.Drill;
 using Auger.Gameplay.Hud;
 using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
@@ -28,8 +29,12 @@ public sealed class LevelHelpTests
         Assert.Equal(1, game.Prefs.GetInt(SteeringHint.DoneKey, 0));
     }
 
-    [Fact]
-    public void With_few_blocks_left_a_marker_shows_the_nearest_one_on_screen()
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(RemainingBlocksPointer.ShowAtRemaining + Progress.SpareBlocks, true)]
+    [InlineData(RemainingBlocksPointer.ShowAtRemaining + Progress.SpareBlocks + 1, false)]
+    [InlineData(Progress.SpareBlocks, false)]
+    public void With_few_blocks_left_a_marker_shows_the_nearest_one_on_screen(int left, bool shown)
     {
         using var game = Start();
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 1f));
@@ -38,17 +43,23 @@ public sealed class LevelHelpTests
         Assert.Null(pointer.Target);
         Assert.False(Shown(pointer.Marker!.SceneObject), "no marker while many blocks stand");
 
-        // Take all but 25 of the blocks out of the wall, as if they were dug.
-        foreach (var block in game.Map.Blocks.Where(Auger.Diagnostics.Autoplay.AutoplaySteering.IsDiggable).Skip(25).ToList())
+        // Take all but a few of the blocks out of the wall, as if they were dug.
+        foreach (var block in game.Map.Blocks.Where(Auger.Diagnostics.Autoplay.AutoplaySteering.IsDiggable).Skip(left).ToList())
         {
             block.SceneObject.Tag = "Untagged";
             block.SceneObject.SetActive(false);
         }
 
         game.RunSeconds(0.5f);
-        Assert.InRange(RemainingBlocksPointer.ToWin(game.StandingBlocks), 1, RemainingBlocksPointer.ShowAtRemaining);
+        Assert.Equal(left, game.StandingBlocks);
+        if (!shown)
+        {
+            Assert.Null(pointer.Target);
+            Assert.False(Shown(pointer.Marker.SceneObject), $"no marker with {left} blocks standing");
+            return;
+        }
 
-        var target = pointer.Target ?? throw new InvalidOperationException("no block is marked");
+        var target = pointer.Target ?? throw new InvalidOperationException($"no block is marked with {left} standing");
         var head = game.Manager.Control!._head!.Position;
         var nearest = game.Map.Blocks.Where(Auger.Diagnostics.Autoplay.AutoplaySteering.IsDiggable)
             .Min(b => Vector2.Distance(new Vector2(b.Position.X, b.Position.Y), new Vector2(head.X, head.Y)));

@@ -82,10 +82,27 @@ public sealed class RemainingBlocksPointer : Component
 
     private Transform? FindTarget(Vector2 head)
     {
+        var blocks = Map!.Blocks;
+
+        // PERF: for most of a level far more blocks stand than the marker waits for: the count stops as
+        // soon as it passes what would show it, so the wall is not walked and no block's place is read.
+        var enough = Progress.SpareBlocks + ShowAtRemaining;
+        var standing = 0;
+        for (var i = 0; i < blocks.Count && standing <= enough; i++)
+        {
+            if (Standing(blocks[i]))
+            {
+                standing++;
+            }
+        }
+
+        if (ToWin(standing) is not (> 0 and <= ShowAtRemaining))
+        {
+            return null;
+        }
+
         Transform? best = null;
         var bestDistance = float.MaxValue;
-        var standing = 0;
-        var blocks = Map!.Blocks;
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
@@ -94,7 +111,6 @@ public sealed class RemainingBlocksPointer : Component
                 continue;
             }
 
-            standing++;
             var distance = Vector2.DistanceSquared(head, new Vector2(block.Position.X, block.Position.Y));
             if (distance < bestDistance)
             {
@@ -103,7 +119,7 @@ public sealed class RemainingBlocksPointer : Component
             }
         }
 
-        return ToWin(standing) is > 0 and <= ShowAtRemaining ? best : null;
+        return best;
     }
 
     private void Hide()

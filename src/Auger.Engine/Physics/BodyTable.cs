@@ -32,6 +32,14 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private readonly Stack<BodyHandle> _spareRigid = new();
     private readonly Stack<Fixture>[] _spareFixtures = [new(), new(), new()];
     private int _spareLimit = 4096;
+
+    // PERF: the shapes of resting colliders on the squares' bodies (the wall's 6,400 blocks) are kept apart from
+    // the loose bodies' stock when their collider leaves, up to as many as have rested at once, and the next
+    // wall takes them: a level load built them all anew, about a fifth of what it allocated. A separate stock, so
+    // the loose blocks' bodies and boxes are handed out as before.
+    private readonly Stack<Fixture>[] _spareChunkFixtures = [new(), new(), new()];
+    private int _chunkMembers;
+    private int _mostChunkMembers;
     private Shape? _spareBox;
 
     /// <summary>Every body of this world.</summary>
@@ -65,6 +73,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         ForgetAll(_statics);
         ForgetAll(_rigidByOwner);
         _chunks.Clear();
+        _chunkMembers = 0;
         ForgetAll(_chunkOf);
         Colliders.Clear();
         foreach (var list in AttachedOnLayer)
@@ -520,6 +529,12 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         if (handle.IsChunk)
         {
             Map(_chunkOf, collider.SceneObject, handle);
+            if (++_chunkMembers > _mostChunkMembers)
+            {
+                // Sized while the wall is raised, so the blocks leaving it during play grow nothing.
+                _mostChunkMembers = _chunkMembers;
+                _spareChunkFixtures[collider.ReshapeKind].EnsureCapacity(_mostChunkMembers);
+            }
         }
         else if (!ReferenceEquals(collider.SceneObject, handle.Owner))
         {
@@ -547,6 +562,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         Unlist(collider);
         if (handle.IsChunk)
         {
+            _chunkMembers--;
             var owner = collider.SceneObject;
             if (!HasColliderOf(handle, owner))
             {
@@ -588,7 +604,9 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private void RemoveFixtures(Collider collider)
     {
         var handle = collider.Handle;
-        var spare = collider.FixtureKind != 0 && collider.Fixtures.Count == 1 ? _spareFixtures[collider.FixtureKind] : null;
+        var onChunk = handle is { IsChunk: true };
+        var spare = collider.FixtureKind != 0 && collider.Fixtures.Count == 1 ? (onChunk ? _spareChunkFixtures : _spareFixtures)[collider.FixtureKind] : null;
+        var limit = onChunk ? _mostChunkMembers : _spareLimit;
         foreach (var fixture in collider.Fixtures)
         {
             if (handle is not null && fixture.Body is not null)
@@ -596,7 +614,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
                 handle.Body.Remove(fixture);
             }
 
-            if (spare is not null && fixture.Body is null && spare.Count < _spareLimit)
+            if (spare is not null && fixture.Body is null && spare.Count < limit)
             {
                 fixture.Tag = null;
                 spare.Push(fixture);
@@ -634,11 +652,18 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         var scale = transform.LossyScale;
         var frame = new ShapeFrame(transform.LocalToWorld, new Vector2(ownerPosition.X, ownerPosition.Y), ownerAngle, colliderAngle, scale);
 
-        // Chunk members are not kept: their shapes sit at their own place in the square.
-        var kind = handle.IsChunk ? 0 : collider.ReshapeKind;
-        if (kind != 0 && _spareFixtures[kind].TryPop(out var reused))
+        var kind = collider.ReshapeKind;
+        if (kind != 0 && (handle.IsChunk ? _spareChunkFixtures : _spareFixtures)[kind].TryPop(out var reused))
         {
-            collider.Reshape(frame, reused.Shape);
+            if (handle.IsChunk)
+            {
+                collider.ReshapeAsBuilt(frame, reused.Shape);
+            }
+            else
+            {
+                collider.Reshape(frame, reused.Shape);
+            }
+
             reused.IsSensor = collider.IsTrigger;
             reused.Friction = collider.Friction;
             reused.Restitution = collider.Bounciness;

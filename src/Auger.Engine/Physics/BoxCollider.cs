@@ -37,9 +37,16 @@ public sealed class BoxCollider : Collider
     internal override int ReshapeKind => Kind;
 
     /// <summary>Writes the rectangle's corners and side normals into a kept four-sided polygon, as CreateRectangle lays them.</summary>
-    internal override void Reshape(in ShapeFrame frame, Shape shape)
+    internal override void Reshape(in ShapeFrame frame, Shape shape) => Write(frame, (PolygonShape)shape, fromBuiltStart: false);
+
+    /// <summary>
+    /// As <see cref="Reshape"/>, but the corners start where a newly built polygon's do: building one wraps its
+    /// corners from the right-most (then lowest), so a kept wall block lies exactly as a new one would.
+    /// </summary>
+    internal override void ReshapeAsBuilt(in ShapeFrame frame, Shape shape) => Write(frame, (PolygonShape)shape, fromBuiltStart: true);
+
+    private void Write(in ShapeFrame frame, PolygonShape polygon, bool fromBuiltStart)
     {
-        var polygon = (PolygonShape)shape;
         var center = PhysicsMath.ToAether(frame.ToBody(Center));
         var (hx, hy) = HalfExtents(frame);
         var skin = MathF.Min(Settings.PolygonRadius, 0.5f * MathF.Min(hx, hy));
@@ -50,6 +57,11 @@ public sealed class BoxCollider : Collider
         vertices[1] = ATransform.Multiply(new AVector2(hx - skin, -(hy - skin)), ref place);
         vertices[2] = ATransform.Multiply(new AVector2(hx - skin, hy - skin), ref place);
         vertices[3] = ATransform.Multiply(new AVector2(-(hx - skin), hy - skin), ref place);
+        if (fromBuiltStart)
+        {
+            StartFromRightMost(vertices);
+        }
+
         for (var i = 0; i < 4; i++)
         {
             var edge = vertices[(i + 1) % 4] - vertices[i];
@@ -60,6 +72,36 @@ public sealed class BoxCollider : Collider
 
         // Setting the skin recomputes the mass data from the new corners.
         polygon.Radius = skin;
+    }
+
+    private static void StartFromRightMost(Vertices corners)
+    {
+        var start = 0;
+        for (var i = 1; i < 4; i++)
+        {
+            var x = corners[i].X;
+            var best = corners[start].X;
+            if (x > best || (x == best && corners[i].Y < corners[start].Y))
+            {
+                start = i;
+            }
+        }
+
+        if (start == 0)
+        {
+            return;
+        }
+
+        Span<AVector2> turned = stackalloc AVector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            turned[i] = corners[(start + i) % 4];
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            corners[i] = turned[i];
+        }
     }
 
     internal override Bounds ComputeBounds(Matrix4x4 localToWorld) => BoxBounds(localToWorld, Center, _size);

@@ -136,6 +136,9 @@ public abstract class Collider : Component
     /// </summary>
     internal virtual void Reshape(in ShapeFrame frame, Shape shape) => throw new InvalidOperationException($"{GetType().Name} keeps no shapes.");
 
+    /// <summary>As <see cref="Reshape"/>, laid out exactly as <see cref="BuildShapes"/> lays a new shape.</summary>
+    internal virtual void ReshapeAsBuilt(in ShapeFrame frame, Shape shape) => Reshape(frame, shape);
+
     internal abstract Bounds ComputeBounds(Matrix4x4 localToWorld);
 
     protected internal override void OnEnable() => PhysicsWorld.Resolve(this).RegisterCollider(this);

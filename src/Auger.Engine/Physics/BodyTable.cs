@@ -40,6 +40,7 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
     private readonly Stack<Fixture>[] _spareChunkFixtures = [new(), new(), new()];
     private int _chunkMembers;
     private int _mostChunkMembers;
+    private int _layersAsBuiltAt = -1;
     private Shape? _spareBox;
 
     /// <summary>Every body of this world.</summary>
@@ -116,6 +117,33 @@ internal sealed class BodyTable(PhysicsWorld space, AWorld aether, TriggerTracke
         Handles.EnsureCapacity(Handles.Count + count);
         _pendingBodies.EnsureCapacity(count);
         _pendingColliders.EnsureCapacity(count);
+    }
+
+    /// <summary>
+    /// Whether every attached collider still has the layer its fixtures were filtered and filed with, so that
+    /// the filters and <see cref="AttachedOnLayer"/> say what the objects' layers say. A layer that changed
+    /// is put right by the transform sync's checks, and nothing else writes a built layer, so a true answer
+    /// holds until the world's count of layer changes (<paramref name="layerChanges"/>) moves on; it is
+    /// looked at again only then, or while it is false.
+    /// </summary>
+    public bool LayersAsBuilt(int layerChanges)
+    {
+        if (layerChanges == _layersAsBuiltAt)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            if ((collider.Handle is not null || collider.ListedLayer >= 0) && collider.SceneObject.Layer != collider.BuiltLayer)
+            {
+                return false;
+            }
+        }
+
+        _layersAsBuiltAt = layerChanges;
+        return true;
     }
 
     /// <summary>Files an attached collider under the layer its fixtures were last filtered with.</summary>

@@ -47,7 +47,6 @@ internal sealed class ContinuousPass
     private readonly List<AABB>[] _partnerBoxes = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<AABB>())];
     private readonly int[] _boxesPass = new int[LayerMask.LayerCount];
     private int _pass;
-    private int _layerChangesSeen = -1;
     private bool _layersAsBuilt;
     private TOIInput _toi = new();
     private FastBody _current;
@@ -117,7 +116,7 @@ internal sealed class ContinuousPass
         }
 
         _pass++;
-        CheckLayersAsBuilt();
+        _layersAsBuilt = _bodies.LayersAsBuilt(_space.World.LayerChanges);
         for (var i = 0; i < _fast.Count; i++)
         {
             var fast = _fast[i];
@@ -360,29 +359,6 @@ internal sealed class ContinuousPass
         }
 
         return boxes;
-    }
-
-    /// <summary>After any layer change in the world: whether every attached shape is still filed under the layer of its object.</summary>
-    private void CheckLayersAsBuilt()
-    {
-        var changes = _space.World.LayerChanges;
-        if (changes == _layerChangesSeen && _layersAsBuilt)
-        {
-            return;
-        }
-
-        _layerChangesSeen = changes;
-        _layersAsBuilt = true;
-        var colliders = _bodies.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (collider.ListedLayer >= 0 && (collider.SceneObject.Layer & (LayerMask.LayerCount - 1)) != collider.ListedLayer)
-            {
-                _layersAsBuilt = false;
-                return;
-            }
-        }
     }
 
     /// <summary>Notes a body that is fast this step; true when it is a kinematic one that asks for a sweep (Aether's pass must run).</summary>

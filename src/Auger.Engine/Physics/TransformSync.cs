@@ -17,8 +17,6 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
 {
     private readonly List<Transform> _changed = [];
     private int _layerScanStart;
-    // The world's count of layer changes at which every attached collider was last found with the layer it was built with.
-    private int _layersCheckedAt = -1;
 
     /// <summary>Rigid bodies sent somewhere for the coming step (MovePosition, MoveRotation).</summary>
     public List<Rigidbody> Movers { get; } = [];
@@ -146,7 +144,7 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
 
         var colliders = bodies.Colliders;
         var slice = (colliders.Count + 15) / 16;
-        if (colliders.Count > 0 && LayersAsBuilt(colliders))
+        if (colliders.Count > 0 && bodies.LayersAsBuilt(space.World.LayerChanges))
         {
             // PERF: every check of this slice would find its collider as built; the slice moves on all the same,
             // so a later layer change is found in the same step as it would be by checking.
@@ -235,28 +233,6 @@ internal sealed class TransformSync(PhysicsWorld space, BodyTable bodies, Transf
     }
 
     public void Dispose() => changes.Dispose();
-
-    /// <summary>Whether every attached collider has the layer it was built with; looked at again only after a layer changed in the world.</summary>
-    private bool LayersAsBuilt(List<Collider> colliders)
-    {
-        var changes = space.World.LayerChanges;
-        if (changes == _layersCheckedAt)
-        {
-            return true;
-        }
-
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (collider.Handle is not null && collider.SceneObject.Layer != collider.BuiltLayer)
-            {
-                return false;
-            }
-        }
-
-        _layersCheckedAt = changes;
-        return true;
-    }
 
     private void CheckLayer(Collider collider)
     {

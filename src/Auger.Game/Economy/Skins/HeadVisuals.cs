@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Auger.Engine.Core;
 using Auger.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Auger.Economy.Skins;
 /// Builds the drill-head visuals of the skins from primitive meshes. Every head points along its local +Y
 /// (the spin axis), starts at the origin and is about one unit long and at most one unit wide, so the
 /// stick can place and scale any of them alike. A head is an object with a "Body" child (vertex-coloured)
-/// and, for glowing skins, a "Glow" child whose material emits.
+/// and, for glowing skins, a "Glow" child whose material emits. The meshes of a head are built once per
+/// process for each look and palette and shared by every head made from them, so they are never edited.
 /// </summary>
 public static class HeadVisuals
 {
@@ -34,14 +36,19 @@ public static class HeadVisuals
         ["mega_blocky"] = p => Mega(Blocky(p, 1.15f), p),
     };
 
+    // PERF: every level load builds the player's stick again with its head and its bonus head, and every shop
+    // picture of a skin draws its head: the same few looks and palettes each time, about a quarter of what a
+    // level load allocated. Pictures are drawn on several threads, hence the concurrent table.
+    private static readonly ConcurrentDictionary<(string Id, HeadPalette Palette), HeadParts> Built = new();
+
     /// <summary>Every head visual id that <see cref="Create"/> knows.</summary>
     public static IReadOnlyCollection<string> Ids => Builders.Keys;
 
     public static bool Exists(string id) => Builders.ContainsKey(id);
 
-    /// <summary>The head's meshes; an unknown id gives the classic drill.</summary>
+    /// <summary>The head's meshes, shared with every other head of that look and palette; an unknown id gives the classic drill.</summary>
     public static HeadParts Build(string id, HeadPalette palette) =>
-        (Builders.TryGetValue(id, out var build) ? build : Builders["classic_cone"])(palette);
+        Built.GetOrAdd((Builders.ContainsKey(id) ? id : "classic_cone", palette), static key => Builders[key.Id](key.Palette));
 
     /// <summary>Creates the head object under <paramref name="parent"/> at its origin.</summary>
     public static SceneObject Create(Transform parent, string id, HeadPalette palette)

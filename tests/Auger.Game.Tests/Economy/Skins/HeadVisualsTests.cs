@@ -40,6 +40,23 @@ public class HeadVisualsTests
     }
 
     [Theory]
+    [InlineData("lava_core", "lava_core", true)]
+    [InlineData("mega_cone", "mega_cone", true)]
+    [InlineData("no_such_head", "classic_cone", true)]
+    [InlineData("classic_cone", "mega_cone", false)]
+    public void A_look_and_palette_are_built_once_and_shared(string id, string other, bool shared)
+    {
+        var first = HeadVisuals.Build(id, Palette);
+
+        Assert.Equal(shared, ReferenceEquals(first, HeadVisuals.Build(other, Palette)));
+        // Another palette is another head, though the look is the same: its colours are its own.
+        var recoloured = HeadVisuals.Build(id, Palette with { Main = Color.FromHex("#20A040") });
+        Assert.NotSame(first.Body, recoloured.Body);
+        Assert.Contains(Color.FromHex("#20A040"), recoloured.Body.Colors!);
+        Assert.DoesNotContain(Color.FromHex("#20A040"), first.Body.Colors!);
+    }
+
+    [Theory]
     [InlineData("lava_core", true)]
     [InlineData("neon_ring", true)]
     [InlineData("mega_cone", true)]

@@ -320,10 +320,23 @@ public class SceneObject
             Transform.GetChild(i).SceneObject.DestroyNow();
         }
 
+        // Hooks may remove components, so the walk goes over a copy, rented (PERF: a level load tears down
+        // the 6,400 blocks of the wall).
         var wasActive = ActiveInHierarchy;
-        foreach (var component in _components.ToArray())
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            component.DestroyNow(wasActive);
+            for (var i = 0; i < count; i++)
+            {
+                components[i].DestroyNow(wasActive);
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
 
         IsDestroyed = true;

@@ -84,11 +84,20 @@ public sealed class BlockBatch : Component
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         var old = Count;
-        Array.Resize(ref _matrices, count);
-        Array.Resize(ref _colors, count);
-        Array.Resize(ref _uvs, count);
-        Array.Resize(ref _visible, count);
-        Array.Resize(ref _dirty, count);
+        if (old == 0 && World.TryGetService<SpareBoxes>()?.Take(count) is { } spare)
+        {
+            (_matrices, _colors, _uvs, _visible, _dirty) = spare;
+            Array.Clear(_uvs);
+        }
+        else
+        {
+            Array.Resize(ref _matrices, count);
+            Array.Resize(ref _colors, count);
+            Array.Resize(ref _uvs, count);
+            Array.Resize(ref _visible, count);
+            Array.Resize(ref _dirty, count);
+        }
+
         for (var i = old; i < count; i++)
         {
             _matrices[i] = Matrix4x4.Identity;
@@ -231,6 +240,27 @@ public sealed class BlockBatch : Component
 
     protected internal override void OnDisable() => RenderRegistry.Of(World).BlockBatches.Remove(this);
 
+    /// <summary>
+    /// PERF: the boxes' arrays go to the next batch of as many boxes (the next level's wall), which lays them
+    /// out as new. The wall's are large-object arrays, and making them at every level load brought on a full
+    /// collection every other load. This batch keeps none, so nothing it still runs can write into them.
+    /// </summary>
+    protected internal override void OnDestroy()
+    {
+        if (Count > 0)
+        {
+            World.GetOrAddService(static _ => new SpareBoxes()).Keep((_matrices, _colors, _uvs, _visible, _dirty));
+        }
+
+        _matrices = [];
+        _colors = [];
+        _uvs = [];
+        _visible = [];
+        _dirty = [];
+        _dirtyList.Clear();
+        WriteBeforeRead(null);
+    }
+
     private void Freshen()
     {
         if (_stale)
@@ -251,5 +281,24 @@ public sealed class BlockBatch : Component
 
         _dirty[index] = true;
         _dirtyList.Add(index);
+    }
+
+    /// <summary>The arrays of the last batch that went, for the next of the same size (a world service).</summary>
+    private sealed class SpareBoxes
+    {
+        private (Matrix4x4[] Matrices, Color[] Colors, Vector2[] Uvs, bool[] Visible, bool[] Dirty)? _kept;
+
+        public void Keep((Matrix4x4[], Color[], Vector2[], bool[], bool[]) arrays) => _kept = arrays;
+
+        public (Matrix4x4[], Color[], Vector2[], bool[], bool[])? Take(int count)
+        {
+            if (_kept is not { } kept || kept.Matrices.Length != count)
+            {
+                return null;
+            }
+
+            _kept = null;
+            return kept;
+        }
     }
 }

@@ -62,6 +62,48 @@ public sealed class BlockBatchTests : IDisposable
         Assert.Empty(Drain());
     }
 
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(12, false)]
+    public void The_next_batch_of_as_many_boxes_takes_the_last_ones_arrays_laid_out_as_new(int count, bool takesThem)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            _batch.SetBox(i, Matrix4x4.CreateTranslation(i, 1, 2), Color.Red);
+            _batch.SetUv(i, 0.5f, 0.25f);
+            _batch.SetVisible(i, i % 3 != 0);
+        }
+
+        var writes = 0;
+        _batch.WriteBeforeRead(() => writes++);
+        _batch.MarkStale();
+        SceneObject.DestroyImmediate(_batch.SceneObject);
+
+        var next = new SceneObject("Next").AddComponent<BlockBatch>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        next.Resize(count);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var fresh = new SceneObject("Fresh").AddComponent<BlockBatch>();
+        fresh.Resize(count);
+
+        Assert.Equal(takesThem, allocated < count * 64);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(fresh.GetMatrix(i), next.GetMatrix(i));
+            Assert.Equal(fresh.GetColor(i), next.GetColor(i));
+            Assert.Equal(fresh.GetUv(i), next.GetUv(i));
+            Assert.Equal(fresh.IsVisible(i), next.IsVisible(i));
+            Assert.Equal(fresh.IsDirty(i), next.IsDirty(i));
+        }
+
+        Assert.Equal(0, next.DirtyCount);
+
+        // The batch that went holds nothing its old writer could reach.
+        Assert.Equal(0, _batch.Count);
+        Assert.Equal(0, _batch.DirtyCount);
+        Assert.Equal(0, writes);
+    }
+
     [Fact]
     public void BoxVerticesFollowTheMatrixAndVanishWhenHidden()
     {

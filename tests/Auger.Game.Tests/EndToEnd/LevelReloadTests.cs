@@ -1,8 +1,10 @@
+using System.Numerics;
 using Auger.Core.Flow;
 using Auger.Diagnostics.Autoplay;
 using Auger.Economy.Skins;
 using Auger.Economy.Stick;
 using Auger.Engine.Rendering;
+using Auger.Gameplay.Level;
 using static Auger.Game.Tests.EndToEnd.EndToEndGame;
 
 namespace Auger.Game.Tests.EndToEnd;
@@ -32,6 +34,36 @@ public sealed class LevelReloadTests
         }
 
         Assert.Equal(built, first.Select(Snapshot));
+    }
+
+    [Fact]
+    public void Every_wall_draws_its_own_blocks_where_they_stand_and_follows_one_that_moves()
+    {
+        using var game = Start(AutoplayMode.Full, tinyLevel: false, returning: true);
+        for (var load = 0; load < 3; load++)
+        {
+            var wall = game.World.FindObjectOfType<BlockWall>()!;
+            var blocks = game.Map.Transform.Children.ToArray();
+            var batch = wall.Batch!;
+            Assert.Equal(blocks.Length, batch.Count);
+            for (var i = 0; i < blocks.Length; i++)
+            {
+                Assert.Equal(blocks[i].SceneObject.ActiveInHierarchy, batch.IsVisible(i));
+                if (batch.IsVisible(i))
+                {
+                    Assert.Equal(blocks[i].Position - wall.Transform.Position, batch.GetPosition(i));
+                }
+            }
+
+            var index = Array.FindLastIndex(blocks, b => b.SceneObject.ActiveInHierarchy);
+            blocks[index].Position += new Vector3(0f, 3f, 0f);
+            game.Tick();
+            Assert.Equal(blocks[index].Position - wall.Transform.Position, batch.GetPosition(index));
+
+            game.RunSeconds(5f);
+            game.World.Scenes.LoadScene(SceneLoads.GamePlay);
+            Assert.True(game.RunUntil(() => game.World.FindObjectOfType<BlockWall>() is { } next && next != wall && game.Map.Blocks.Count > 0, 2f), "the next level was generated");
+        }
     }
 
     private static List<Mesh> HeadMeshes(EndToEndGame game)

@@ -23,7 +23,7 @@ public sealed class BlockWall : Component
     private Transform[] _blocks = [];
     private int[] _versions = [];
     private bool[] _shown = [];
-    private readonly Dictionary<Transform, int> _indexOf = [];
+    private Dictionary<Transform, int> _indexOf = [];
     private readonly List<Transform> _changed = [];
     private TransformChangeReader? _changes;
 
@@ -40,7 +40,11 @@ public sealed class BlockWall : Component
         _blocks = [.. blocks];
         _versions = new int[_blocks.Length];
         _shown = new bool[_blocks.Length];
+        // PERF: the table of the wall before (a large-object array at the wall's size) is taken over, as the
+        // batch takes over its boxes' arrays.
+        _indexOf = World.TryGetService<SpareIndex>()?.Take() ?? _indexOf;
         _indexOf.Clear();
+        _indexOf.EnsureCapacity(_blocks.Length);
         for (var i = 0; i < _blocks.Length; i++)
         {
             _indexOf[_blocks[i]] = i;
@@ -108,7 +112,13 @@ public sealed class BlockWall : Component
 
     protected override void LateUpdate() => MarkStale();
 
-    protected override void OnDestroy() => _changes?.Dispose();
+    protected override void OnDestroy()
+    {
+        _changes?.Dispose();
+        _indexOf.Clear();
+        World.GetOrAddService(static _ => new SpareIndex()).Keep(_indexOf);
+        _indexOf = [];
+    }
 
     private void WriteBox(int index)
     {
@@ -130,5 +140,20 @@ public sealed class BlockWall : Component
         var scale = Vector3.Abs(block.LossyScale) * DrawnSize;
         var matrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(block.Rotation) * Matrix4x4.CreateTranslation(block.Position - Transform.Position);
         batch.SetBox(index, matrix);
+    }
+
+    /// <summary>The block table of the last wall that went, for the next one (a world service).</summary>
+    private sealed class SpareIndex
+    {
+        private Dictionary<Transform, int>? _kept;
+
+        public void Keep(Dictionary<Transform, int> table) => _kept = table;
+
+        public Dictionary<Transform, int>? Take()
+        {
+            var kept = _kept;
+            _kept = null;
+            return kept;
+        }
     }
 }

@@ -37,6 +37,8 @@ public sealed class Map : Component
         {
             blocks.Clear();
             blocksPoses.Clear();
+            blocks.EnsureCapacity(Transform.ChildCount);
+            blocksPoses.EnsureCapacity(Transform.ChildCount);
         }
 
         foreach (var child in Transform.Children)

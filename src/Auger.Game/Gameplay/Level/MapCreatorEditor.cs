@@ -116,6 +116,7 @@ public sealed class MapCreatorEditor : Component
         blocksPoses.Clear();
         if (_parent is { } parent)
         {
+            blocksPoses.EnsureCapacity(parent.Transform.ChildCount);
             foreach (var child in parent.Transform.Children)
             {
                 blocksPoses.Add(child.LocalPosition);

@@ -76,7 +76,9 @@ public static class DrawingPaletteCatalog
         return true;
     }
 
-    private sealed record PaletteFile(PaletteEntry? DefaultPalette, List<PaletteEntry>? Palettes);
+    // Read by the compiler-written reader in ContentJsonTypes: the reflective one cost the first drawing
+    // scene of a run about 20 ms to build before it read a byte.
+    internal sealed record PaletteFile(PaletteEntry? DefaultPalette, List<PaletteEntry>? Palettes);
 
-    private sealed record PaletteEntry(string? Name, int PaletteID, int? Price, List<string>? Colors);
+    internal sealed record PaletteEntry(string? Name, int PaletteID, int? Price, List<string>? Colors);
 }

@@ -183,6 +183,7 @@ public abstract class Component
         }
 
         _activeAndEnabled = now;
+        UI.InterfaceChanges.NoteOn(SceneObject);
         if (now)
         {
             Guard(static c => c.OnEnable(), nameof(OnEnable));
@@ -214,6 +215,7 @@ public abstract class Component
         if (_activeAndEnabled && objectWasActive)
         {
             _activeAndEnabled = false;
+            UI.InterfaceChanges.NoteOn(SceneObject);
             CancelEnabledToken();
             Guard(static c => c.OnDisable(), nameof(OnDisable));
         }

@@ -396,6 +396,9 @@ public class SceneObject
         _activeInHierarchy = now;
         Transform.RecordChange();
 
+        // A bare rectangle switched off still leaves its layout group's row.
+        UI.InterfaceChanges.NoteOn(this);
+
         // Hooks may add components or move children, so each walk goes over a copy; the copies are rented
         // (PERF: pooled coins and blocks are switched on and off all through play).
         var count = _components.Count;

@@ -52,6 +52,11 @@ public class Transform
         get => _localPosition;
         set
         {
+            if (this is UI.RectTransform && value != _localPosition)
+            {
+                UI.InterfaceChanges.Note();
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -62,7 +67,13 @@ public class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (this is UI.RectTransform rect && rotation != _localRotation)
+            {
+                rect.NotePoseChange();
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -72,6 +83,11 @@ public class Transform
         get => _localScale;
         set
         {
+            if (this is UI.RectTransform rect && value != _localScale)
+            {
+                rect.NotePoseChange();
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -162,6 +178,7 @@ public class Transform
 
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        NoteSiblingOrder();
     }
 
     public void SetAsFirstSibling()
@@ -173,6 +190,7 @@ public class Transform
 
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        NoteSiblingOrder();
     }
 
     public void SetSiblingIndex(int index)
@@ -184,6 +202,7 @@ public class Transform
 
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        NoteSiblingOrder();
     }
 
     /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
@@ -290,6 +309,15 @@ public class Transform
 
     /// <summary>Tells the world's change log that this transform (or its object's active state) changed.</summary>
     internal void RecordChange() => _changeLog.Record(this);
+
+    // The interface walks a rectangle's children in order, and a layout group places them in that order.
+    private void NoteSiblingOrder()
+    {
+        if (this is UI.RectTransform)
+        {
+            UI.InterfaceChanges.Note();
+        }
+    }
 
     private void MarkDirty()
     {

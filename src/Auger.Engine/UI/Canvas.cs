@@ -18,7 +18,7 @@ public sealed class Canvas : Component
         get => _sortOrder;
         set
         {
-            _sortOrder = value;
+            InterfaceChanges.Set(ref _sortOrder, value);
             if (IsActiveAndEnabled)
             {
                 UISystem.Of(World).MarkOrderDirty();

@@ -8,20 +8,30 @@ namespace Auger.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
     private float _alpha = 1f;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => InterfaceChanges.Set(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => InterfaceChanges.Set(ref _blocksRaycasts, value);
+    }
 
     /// <summary>When set, groups above this one are not taken into account.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => InterfaceChanges.Set(ref _ignoreParentGroups, value);
+    }
 
     /// <summary>Whether input reaches <paramref name="obj"/> as far as the groups around it are concerned.</summary>
     public static bool AllowsInteraction(SceneObject obj)

@@ -6,14 +6,35 @@ namespace Auger.Engine.UI;
 /// <summary>Chooses the canvas scale factor from the window size (portrait 720 x 1280 reference by default).</summary>
 public sealed class CanvasScaler : Component
 {
-    public UiScaleMode ScaleMode { get; set; } = UiScaleMode.ScaleWithScreenSize;
+    private UiScaleMode _scaleMode = UiScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = new(720f, 1280f);
+    private float _matchWidthOrHeight;
+    private float _constantScaleFactor = 1f;
 
-    public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
+    public UiScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set => InterfaceChanges.Set(ref _scaleMode, value);
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => InterfaceChanges.Set(ref _referenceResolution, value);
+    }
 
     /// <summary>0 matches the width, 1 the height; values between blend on a logarithmic scale.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => InterfaceChanges.Set(ref _matchWidthOrHeight, value);
+    }
 
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float ConstantScaleFactor
+    {
+        get => _constantScaleFactor;
+        set => InterfaceChanges.Set(ref _constantScaleFactor, value);
+    }
 
     protected internal override void Awake()
     {

@@ -6,9 +6,20 @@ namespace Auger.Engine.UI;
 /// <summary>Sizes its rectangle to its own layout group's (or text's) preferred size, per axis.</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => InterfaceChanges.Set(ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => InterfaceChanges.Set(ref _verticalFit, value);
+    }
 
     /// <summary>Applies the fit now (the interface pass calls this before the object's layout group).</summary>
     public void Fit()

@@ -5,13 +5,34 @@ namespace Auger.Engine.UI;
 /// <summary>Children in cells of one size, filled row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private int _constraintCount = 2;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => InterfaceChanges.Set(ref _cellSize, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => InterfaceChanges.Set(ref _spacing, value);
+    }
 
-    public int ConstraintCount { get; set; } = 2;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => InterfaceChanges.Set(ref _constraint, value);
+    }
+
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => InterfaceChanges.Set(ref _constraintCount, value);
+    }
 
     public override Vector2 PreferredSize
     {

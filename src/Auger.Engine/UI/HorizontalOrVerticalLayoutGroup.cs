@@ -5,21 +5,51 @@ namespace Auger.Engine.UI;
 /// <summary>Lines its children up along one axis with spacing; optionally sets their sizes.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+    private bool _reverseArrangement;
     private readonly List<float> _sizes = [];
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => InterfaceChanges.Set(ref _spacing, value);
+    }
 
     /// <summary>The group sets each child's width (to its preferred width, or the full width across a vertical group).</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => InterfaceChanges.Set(ref _controlChildWidth, value);
+    }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => InterfaceChanges.Set(ref _controlChildHeight, value);
+    }
 
     /// <summary>With controlled sizes, children share the spare space along the axis (or fill across it).</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => InterfaceChanges.Set(ref _childForceExpandWidth, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => InterfaceChanges.Set(ref _childForceExpandHeight, value);
+    }
 
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get => _reverseArrangement;
+        set => InterfaceChanges.Set(ref _reverseArrangement, value);
+    }
 
     /// <summary>0 for a horizontal group, 1 for a vertical one.</summary>
     protected abstract int MainAxis { get; }

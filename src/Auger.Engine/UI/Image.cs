@@ -7,9 +7,14 @@ namespace Auger.Engine.UI;
 /// <summary>A sprite (or a flat colour without one) filling its rectangle, optionally only partly filled.</summary>
 public sealed class Image : Graphic
 {
+    private Sprite? _sprite;
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => InterfaceChanges.SetContent(this, ref _sprite, value);
+    }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 

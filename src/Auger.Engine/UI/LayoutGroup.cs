@@ -9,12 +9,22 @@ namespace Auger.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    private UiPadding _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private readonly List<RectTransform> _children = [];
 
-    public UiPadding Padding { get; set; }
+    public UiPadding Padding
+    {
+        get => _padding;
+        set => InterfaceChanges.Set(ref _padding, value);
+    }
 
     /// <summary>Where the children's block sits when it is smaller than the group.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => InterfaceChanges.Set(ref _childAlignment, value);
+    }
 
     /// <summary>The size the group would like: its children's block plus padding.</summary>
     public abstract Vector2 PreferredSize { get; }

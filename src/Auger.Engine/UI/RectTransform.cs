@@ -253,7 +253,27 @@ public sealed class RectTransform : Transform
         Sync();
     }
 
-    internal static void NoteLayoutChange() => Interlocked.Increment(ref s_layoutChanges);
+    /// <summary>A size, anchor or parent changed: kept sizes are worked out again, and the interface lays out again.</summary>
+    internal static void NoteLayoutChange()
+    {
+        ForgetSizes();
+        InterfaceChanges.Note();
+    }
+
+    /// <summary>Makes every rectangle work its size out again at its next ask (a layout pass begins).</summary>
+    internal static void ForgetSizes() => Interlocked.Increment(ref s_layoutChanges);
+
+    /// <summary>
+    /// A scale or turn moves no layout (see <see cref="InterfaceChanges"/>), but a root canvas's is the canvas
+    /// scaler's, which the next pass puts back.
+    /// </summary>
+    internal void NotePoseChange()
+    {
+        if (Canvas is not null)
+        {
+            InterfaceChanges.Note();
+        }
+    }
 
     internal static bool Contains(RectangleF r, Vector2 p) => p.X >= r.Left && p.X <= r.Right && p.Y >= r.Top && p.Y <= r.Bottom;
 

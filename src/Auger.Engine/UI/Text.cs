@@ -17,6 +17,12 @@ namespace Auger.Engine.UI;
 /// </remarks>
 public sealed class Text : Graphic
 {
+    private float _fontSize = 32f;
+    private bool _wordWrap = true;
+    private float _lineSpacing = 1f;
+    private bool _bestFit;
+    private float _bestFitMinSize = 10f;
+    private float _bestFitMaxSize = 40f;
     private readonly List<LineRange> _lines = [];
     private List<string>? _lineTexts;
     private string _source = string.Empty;
@@ -55,6 +61,7 @@ public sealed class Text : Graphic
             if (changed)
             {
                 _version++;
+                InterfaceChanges.NoteContent(this);
             }
         }
     }
@@ -91,6 +98,7 @@ public sealed class Text : Graphic
         _charsAsString = null;
         _source = string.Empty;
         _version++;
+        InterfaceChanges.NoteContent(this);
     }
 
     /// <summary>Shows what <paramref name="source"/> shows, the same way it holds it (a string stays shared, characters are copied).</summary>
@@ -106,7 +114,11 @@ public sealed class Text : Graphic
         }
     }
 
-    public float FontSize { get; set; } = 32f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => InterfaceChanges.SetContent(this, ref _fontSize, value);
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
@@ -117,16 +129,36 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; } = 2f;
 
     /// <summary>Wraps lines at the rectangle's width; otherwise only explicit line breaks start new lines.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => InterfaceChanges.SetContent(this, ref _wordWrap, value);
+    }
 
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => InterfaceChanges.SetContent(this, ref _lineSpacing, value);
+    }
 
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => InterfaceChanges.SetContent(this, ref _bestFit, value);
+    }
 
-    public float BestFitMinSize { get; set; } = 10f;
+    public float BestFitMinSize
+    {
+        get => _bestFitMinSize;
+        set => InterfaceChanges.SetContent(this, ref _bestFitMinSize, value);
+    }
 
-    public float BestFitMaxSize { get; set; } = 40f;
+    public float BestFitMaxSize
+    {
+        get => _bestFitMaxSize;
+        set => InterfaceChanges.SetContent(this, ref _bestFitMaxSize, value);
+    }
 
     /// <summary>The laid-out lines for the current rectangle, as strings (made when asked; drawing does not ask).</summary>
     public IReadOnlyList<string> Lines

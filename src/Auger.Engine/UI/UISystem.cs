@@ -16,6 +16,11 @@ public sealed class UISystem
     private readonly List<Entry> _entries = [];
     private bool _orderDirty = true;
     private Vector2 _screenSize = new(720f, 1280f);
+    private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
+
+    // The change count the last pass began at, when that pass itself moved nothing; -1 while unsettled.
+    private int _settledAt = -1;
+    private bool _passMetMask;
 
     private UISystem(World world)
     {
@@ -38,7 +43,11 @@ public sealed class UISystem
         }
     }
 
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => InterfaceChanges.Set(ref _textMeasurer, value);
+    }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -108,10 +117,34 @@ public sealed class UISystem
 
     internal void MarkOrderDirty() => _orderDirty = true;
 
+    /// <summary>Whole interface passes run, for tests that check a settled interface is passed over.</summary>
+    internal int PassCount { get; private set; }
+
+    /// <summary>
+    /// Lays out and lists every active canvas, unless nothing that could move the result has changed since a
+    /// pass that itself changed nothing (<see cref="InterfaceChanges"/>) and no mask showed in it. A pass that still moved something
+    /// (a fitter's size read by a group above it, a position put back by its anchors) is followed by another,
+    /// so the interface settles exactly where passes every frame would have left it.
+    /// </summary>
     internal void Refresh()
     {
+        var changes = InterfaceChanges.Count;
+        if (!_orderDirty && !_passMetMask && changes == _settledAt)
+        {
+            return;
+        }
+
+        RefreshFully();
+        _settledAt = InterfaceChanges.Count == changes ? changes : -1;
+    }
+
+    private void RefreshFully()
+    {
+        PassCount++;
+        _passMetMask = false;
+
         // Each pass starts from freshly worked-out sizes, whatever reached them without a change being noted.
-        RectTransform.NoteLayoutChange();
+        RectTransform.ForgetSizes();
         if (_orderDirty)
         {
             _ordered.Clear();
@@ -179,6 +212,9 @@ public sealed class UISystem
                     layout.Arrange();
                     break;
                 case RectMask { IsActiveAndEnabled: true }:
+                    // A clip is the mask's place in the window, which any scale, turn or object above it moves
+                    // uncounted: while a mask shows, every pass runs.
+                    _passMetMask = true;
                     var own = rt.GetScreenRect();
                     clip = clipped ? RectangleF.Intersect(clip, own) : own;
                     clipped = true;

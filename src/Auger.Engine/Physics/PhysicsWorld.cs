@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         World = world;
         Name = name;
-        _aether = new AWorld(new AVector2(0f, -9.81f * PhysicsMath.Scale));
+        _aether = new AWorld(new PairingBroadPhase()) { Gravity = new AVector2(0f, -9.81f * PhysicsMath.Scale) };
         Array.Fill(_layerCollides, uint.MaxValue);
         _aether.ContactManager.ContactFilter = ContactFilter;
         _aether.ContactManager.BeginContact = _events.OnBeginContact;

@@ -222,8 +222,23 @@ public sealed class RectTransform : Transform
     public bool ScreenToLocalPoint(Vector2 windowPixels, out Vector2 local)
     {
         EnsureResolved();
-        var height = UISystem.Of(SceneObject.World).ScreenSize.Y;
-        var world = new Vector2(windowPixels.X, height - windowPixels.Y);
+        return ResolvedScreenToLocalPoint(windowPixels, UISystem.Of(SceneObject.World).ScreenSize.Y, out local);
+    }
+
+    /// <summary>True when the window pixel lies inside this (possibly rotated or scaled) rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 windowPixels) =>
+        ScreenToLocalPoint(windowPixels, out var local) && Contains(Rect, local);
+
+    /// <summary>
+    /// As <see cref="ContainsScreenPoint"/> for a rectangle already where its anchors put it (a settled
+    /// interface), without resolving it and everything above it again.
+    /// </summary>
+    internal bool ContainsResolvedScreenPoint(Vector2 windowPixels, float screenHeight) =>
+        ResolvedScreenToLocalPoint(windowPixels, screenHeight, out var local) && Contains(Rect, local);
+
+    private bool ResolvedScreenToLocalPoint(Vector2 windowPixels, float screenHeight, out Vector2 local)
+    {
+        var world = new Vector2(windowPixels.X, screenHeight - windowPixels.Y);
         if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
         {
             local = default;
@@ -233,10 +248,6 @@ public sealed class RectTransform : Transform
         local = Vector2.Transform(world, inverse);
         return true;
     }
-
-    /// <summary>True when the window pixel lies inside this (possibly rotated or scaled) rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 windowPixels) =>
-        ScreenToLocalPoint(windowPixels, out var local) && Contains(Rect, local);
 
     /// <summary>Brings the local positions of this rectangle and its ancestors up to date with their anchors.</summary>
     public void EnsureResolved()

@@ -77,6 +77,9 @@ public sealed class UISystem
     /// <summary>The topmost graphic under a window pixel that takes raycasts, or null.</summary>
     public Graphic? Raycast(Vector2 windowPixels)
     {
+        // PERF: settled, every rectangle is where the last pass left it, and resolving the chain above each
+        // target again (each ancestor's anchors, the canvas fitted to the window) would change nothing.
+        var settled = IsSettled;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             var entry = _entries[i];
@@ -91,7 +94,8 @@ public sealed class UISystem
                 continue;
             }
 
-            if (graphic.RectTransform is { } rt && rt.ContainsScreenPoint(windowPixels))
+            if (graphic.RectTransform is { } rt
+                && (settled ? rt.ContainsResolvedScreenPoint(windowPixels, ScreenSize.Y) : rt.ContainsScreenPoint(windowPixels)))
             {
                 return graphic;
             }
@@ -117,6 +121,9 @@ public sealed class UISystem
 
     internal void MarkOrderDirty() => _orderDirty = true;
 
+    /// <summary>Nothing that could move the interface changed since a pass that itself moved nothing.</summary>
+    internal bool IsSettled => !_orderDirty && !_passMetMask && InterfaceChanges.Count == _settledAt;
+
     /// <summary>Whole interface passes run, for tests that check a settled interface is passed over.</summary>
     internal int PassCount { get; private set; }
 
@@ -128,11 +135,12 @@ public sealed class UISystem
     /// </summary>
     internal void Refresh()
     {
-        var changes = InterfaceChanges.Count;
-        if (!_orderDirty && !_passMetMask && changes == _settledAt)
+        if (IsSettled)
         {
             return;
         }
+
+        var changes = InterfaceChanges.Count;
 
         RefreshFully();
         _settledAt = InterfaceChanges.Count == changes ? changes : -1;

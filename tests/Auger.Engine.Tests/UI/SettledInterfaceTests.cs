@@ -113,6 +113,36 @@ public class SettledInterfaceTests
         Assert.Equal(scene.Picture(), settled);
     }
 
+    [Theory]
+    [InlineData("turned", true)]
+    [InlineData("moved", false)]
+    public void The_pointer_finds_a_control_where_it_is_this_frame(string change, bool staysSettled)
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Box("Bar", 360f, 640f, 300f, 40f);
+
+        // 100 px above the bar's middle: off the bar as it lies, on it once it stands up or moves up.
+        var pointer = new Vector2(360f, 1280f - 740f);
+        ui.MoveTo(pointer.X, pointer.Y);
+        ui.MoveTo(pointer.X, pointer.Y);
+        Assert.Null(ui.Events.Pointer.PointerCurrentRaycast);
+        var passes = ui.Ui.PassCount;
+
+        if (change == "turned")
+        {
+            R(bar).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+        else
+        {
+            R(bar).AnchoredPosition += new Vector2(0f, 100f);
+        }
+
+        ui.MoveTo(pointer.X, pointer.Y);
+
+        Assert.Same(bar.SceneObject, ui.Events.Pointer.PointerCurrentRaycast);
+        Assert.Equal(staysSettled, ui.Ui.PassCount == passes);
+    }
+
     [Fact]
     public void A_group_that_stops_blocking_lets_the_next_frame_point_through_it()
     {

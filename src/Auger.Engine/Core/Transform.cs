@@ -9,7 +9,10 @@ namespace Auger.Engine.Core;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = [];
+    // PERF: most transforms never get a child (the wall's 6,400 blocks, most interface leaves): they share one
+    // empty list, never added to, until their first child comes, so a level load makes 6,400 fewer lists.
+    private static readonly List<Transform> NoChildren = [];
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -177,7 +180,7 @@ public class Transform
         }
 
         Parent._children.Remove(this);
-        Parent._children.Add(this);
+        Parent.ChildList().Add(this);
         NoteSiblingOrder();
     }
 
@@ -189,7 +192,7 @@ public class Transform
         }
 
         Parent._children.Remove(this);
-        Parent._children.Insert(0, this);
+        Parent.ChildList().Insert(0, this);
         NoteSiblingOrder();
     }
 
@@ -201,7 +204,7 @@ public class Transform
         }
 
         Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.ChildList().Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         NoteSiblingOrder();
     }
 
@@ -232,7 +235,7 @@ public class Transform
             UI.RectTransform.NoteLayoutChange();
         }
 
-        parent?._children.Add(this);
+        parent?.ChildList().Add(this);
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -248,6 +251,9 @@ public class Transform
 
         MarkDirty();
     }
+
+    /// <summary>The list this transform's children are added to, its own from the first child on.</summary>
+    private List<Transform> ChildList() => ReferenceEquals(_children, NoChildren) ? _children = [] : _children;
 
     private void RemoveChild(Transform child)
     {

@@ -242,8 +242,8 @@ public sealed class BlockBatch : Component
 
     /// <summary>
     /// PERF: the boxes' arrays go to the next batch of as many boxes (the next level's wall), which lays them
-    /// out as new. The wall's are large-object arrays, and making them at every level load brought on a full
-    /// collection every other load. This batch keeps none, so nothing it still runs can write into them.
+    /// out as new. The wall's are large-object arrays, which count towards full collections when a level load
+    /// makes them anew. This batch keeps none, so nothing it still runs can write into them.
     /// </summary>
     protected internal override void OnDestroy()
     {

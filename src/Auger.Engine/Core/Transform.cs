@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Auger.Engine.Core;
 
@@ -115,15 +116,26 @@ public class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                _dirty = false;
+                ComposeLocalToWorld();
             }
 
             return _localToWorld;
         }
+    }
+
+    // Apart from the getter, and compiled fully optimised at its first call: the framework's matrix code it
+    // uses is built for the processor it runs on, so the Release build's precompiler leaves any method that
+    // makes a matrix to the JIT, which would start it in its slowest code until the runtime re-optimised it,
+    // a second or two into play. The getter, read by most of the frame's code, is now precompiled; this math
+    // has no branches or calls that the runtime's re-optimisation could learn from.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private void ComposeLocalToWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        _dirty = false;
     }
 
     /// <summary>

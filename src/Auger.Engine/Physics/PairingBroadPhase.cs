@@ -1,3 +1,4 @@
+using Auger.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -99,7 +100,7 @@ internal sealed class PairingBroadPhase : IBroadPhase
         _moveCount = 0;
 
         // Aether's order: by the second id, then the first; a pair found twice (a proxy moved twice) is handed on once.
-        Array.Sort(_pairBuffer, 0, _pairCount);
+        SpanSort.Sort(_pairBuffer.AsSpan(0, _pairCount));
         var j = 0;
         while (j < _pairCount)
         {

@@ -329,13 +329,7 @@ public class Transform
     internal void RecordChange() => _changeLog.Record(this);
 
     // The interface walks a rectangle's children in order, and a layout group places them in that order.
-    private void NoteSiblingOrder()
-    {
-        if (this is UI.RectTransform)
-        {
-            UI.InterfaceChanges.Note();
-        }
-    }
+    private void NoteSiblingOrder() => UI.InterfaceChanges.NoteOn(SceneObject);
 
     private void MarkDirty()
     {

@@ -74,7 +74,7 @@ internal sealed class EndToEndGame : IDisposable
     public float SimulatedSeconds => (float)World.Time.UnscaledTime;
 
     /// <summary>Diggable blocks left in the wall.</summary>
-    public int StandingBlocks => Map.Blocks.Count(AutoplaySteering.IsDiggable);
+    public int StandingBlocks => Map.Blocks.Count(Auger.Gameplay.Drill.Head.IsDiggable);
 
     /// <summary>
     /// Boots into "GamePlay". <paramref name="tinyLevel"/> plays the small patch level instead of the shipped

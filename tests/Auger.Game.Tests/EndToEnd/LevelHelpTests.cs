@@ -44,7 +44,7 @@ public sealed class LevelHelpTests
         Assert.False(Shown(pointer.Marker!.SceneObject), "no marker while many blocks stand");
 
         // Take all but a few of the blocks out of the wall, as if they were dug.
-        foreach (var block in game.Map.Blocks.Where(Auger.Diagnostics.Autoplay.AutoplaySteering.IsDiggable).Skip(left).ToList())
+        foreach (var block in game.Map.Blocks.Where(Auger.Gameplay.Drill.Head.IsDiggable).Skip(left).ToList())
         {
             block.SceneObject.Tag = "Untagged";
             block.SceneObject.SetActive(false);
@@ -61,7 +61,7 @@ public sealed class LevelHelpTests
 
         var target = pointer.Target ?? throw new InvalidOperationException($"no block is marked with {left} standing");
         var head = game.Manager.Control!._head!.Position;
-        var nearest = game.Map.Blocks.Where(Auger.Diagnostics.Autoplay.AutoplaySteering.IsDiggable)
+        var nearest = game.Map.Blocks.Where(Auger.Gameplay.Drill.Head.IsDiggable)
             .Min(b => Vector2.Distance(new Vector2(b.Position.X, b.Position.Y), new Vector2(head.X, head.Y)));
         Assert.Equal(nearest, Vector2.Distance(new Vector2(target.Position.X, target.Position.Y), new Vector2(head.X, head.Y)), 3);
         var marker = pointer.Marker!.GetScreenRect();

@@ -43,7 +43,7 @@ public sealed class SteeringWiringTests
         game.Tap(game.Panels._menu!.GetComponentsInChildren<Engine.UI.Button>().First(b => b.SceneObject.Name == "PlayButton").SceneObject);
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 2f));
         var tap = game.Manager.GetComponent<TapControl>()!;
-        var target = game.Map.Blocks.Where(AutoplaySteering.IsDiggable).OrderByDescending(b => b.Position.X).First();
+        var target = game.Map.Blocks.Where(Auger.Gameplay.Drill.Head.IsDiggable).OrderByDescending(b => b.Position.X).First();
 
         // A finger on the screen point where that block is drawn.
         var screen = new Vector2(Width, Height);
@@ -69,7 +69,7 @@ public sealed class SteeringWiringTests
         Assert.True(game.RunUntil(() => GameManager.IsGameRunning, 2f));
         Assert.True(Shown(tap._guide));
 
-        var block = game.Map.Blocks.First(AutoplaySteering.IsDiggable);
+        var block = game.Map.Blocks.First(Auger.Gameplay.Drill.Head.IsDiggable);
         var pixel = Camera.Main!.WorldToScreenPoint(block.Position, new Vector2(Width, Height));
         game.Input.PointerPosition = new Vector2(pixel.X, pixel.Y);
         game.Input.PointerHeld = true;

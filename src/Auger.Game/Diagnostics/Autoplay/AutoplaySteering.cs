@@ -54,9 +54,6 @@ public sealed class AutoplaySteering : MoveDirection
     /// <summary>How many times a target was replaced by another while it still stood (tests read it).</summary>
     public int Switches { get; private set; }
 
-    public static bool IsDiggable(Transform block) =>
-        block.SceneObject is { IsAlive: true, ActiveInHierarchy: true } && block.SceneObject.Tag is Head.DiggableTag or Head.GemTag;
-
     /// <summary>Whether the head could dig a block centred at <paramref name="point"/> with this stick (no stick: anywhere).</summary>
     public static bool InReach(Vector2 point, StickRig? stick)
     {
@@ -92,7 +89,7 @@ public sealed class AutoplaySteering : MoveDirection
     public void Step(Vector2 head, IReadOnlyList<Transform> blocks, StickRig? stick, bool touching, float dt)
     {
         _clock += dt;
-        var targetLive = Target is { } current && IsDiggable(current);
+        var targetLive = Target is { } current && Head.IsDiggable(current);
         if (_clock >= _nextReselect || (!targetLive && !PickNearby(head)))
         {
             Reselect(head, blocks, stick, targetLive);
@@ -149,7 +146,7 @@ public sealed class AutoplaySteering : MoveDirection
         var bestDistance = float.MaxValue;
         foreach (var (block, point) in _nearby)
         {
-            if (!IsDiggable(block) || (_skipped.TryGetValue(block, out var until) && until > _clock))
+            if (!Head.IsDiggable(block) || (_skipped.TryGetValue(block, out var until) && until > _clock))
             {
                 continue;
             }
@@ -189,7 +186,7 @@ public sealed class AutoplaySteering : MoveDirection
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
-            if (!IsDiggable(block))
+            if (!Head.IsDiggable(block))
             {
                 continue;
             }

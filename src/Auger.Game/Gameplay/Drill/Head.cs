@@ -23,6 +23,10 @@ public sealed class Head : Component, ITriggerListener
     public const string BoosterTag = "Booster";
     public const float LooseMass = 0.1f;
 
+    /// <summary>Whether a block still stands in the wall: alive, shown, and tagged as one the head can dig.</summary>
+    public static bool IsDiggable(Transform block) =>
+        block.SceneObject is { IsAlive: true, ActiveInHierarchy: true } && block.SceneObject.Tag is DiggableTag or GemTag;
+
     // PERF: a long, wide head touches dozens of blocks at once; room for the whole wall (a few KB once per
     // level) keeps the list from growing in the middle of play as upgrades make the head bigger.
     private readonly List<Collider> _colliders = new(WallLayout.Cells);

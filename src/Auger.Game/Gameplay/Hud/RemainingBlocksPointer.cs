@@ -50,7 +50,7 @@ public sealed class RemainingBlocksPointer : Component
         }
 
         // PERF: without a target the wall is scanned only every SearchSeconds, not every frame (6,400 blocks).
-        if (World.Time.Time >= _nextSearch || (_target is { } t && !Standing(t)))
+        if (World.Time.Time >= _nextSearch || (_target is { } t && !Head.IsDiggable(t)))
         {
             _nextSearch = (float)World.Time.Time + SearchSeconds;
             _target = FindTarget(new Vector2(head.Position.X, head.Position.Y));
@@ -77,9 +77,6 @@ public sealed class RemainingBlocksPointer : Component
         Marker.SceneObject.SetActive(true);
     }
 
-    private static bool Standing(Transform block) =>
-        block.SceneObject is { IsAlive: true, ActiveInHierarchy: true } && block.SceneObject.Tag is Head.DiggableTag or Head.GemTag;
-
     private Transform? FindTarget(Vector2 head)
     {
         var blocks = Map!.Blocks;
@@ -90,7 +87,7 @@ public sealed class RemainingBlocksPointer : Component
         var standing = 0;
         for (var i = 0; i < blocks.Count && standing <= enough; i++)
         {
-            if (Standing(blocks[i]))
+            if (Head.IsDiggable(blocks[i]))
             {
                 standing++;
             }
@@ -106,7 +103,7 @@ public sealed class RemainingBlocksPointer : Component
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
-            if (!Standing(block))
+            if (!Head.IsDiggable(block))
             {
                 continue;
             }
